@@ -1,0 +1,125 @@
+using CardStore.Engine.Diagnostics;
+using CardStore.Engine.Hosting;
+using CardStore.Engine.Objects;
+using CardStore.Engine.Storage;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace CardStore.Engine.Raylib;
+
+/// <summary>
+/// The window host: a resizable window, the frame loop at the game's target frame rate, mouse and keyboard as input.
+/// Losing the window's focus (after it once had it) or minimising it is reported to the game as a pause; the close
+/// button pauses the game first, then quits it cleanly. A smoke run stops after a set number of frames, saves a
+/// screenshot and fails on any logged error or exception or a screenshot of one flat colour.
+/// </summary>
+public static class RaylibHost
+{
+    /// <summary>Runs the game until the window closes; returns the process exit code.</summary>
+    public static int Run(IGame game, RaylibHostOptions options)
+    {
+        var recorder = new LogRecorder();
+        Log.AddSink(new ConsoleLogSink());
+        Log.AddSink(recorder);
+        var files = new DiskFileStore(DiskFileStore.ResolveDataFolder(options.DataFolder));
+        using var fileLog = new FileLogSink(Path.Combine(files.Folder, "log.txt"));
+        Log.AddSink(fileLog);
+        Log.Info($"Data folder: {files.Folder}");
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        Rl.SetExitKey(KeyboardKey.Null);
+        var exitCode = 0;
+        try
+        {
+            exitCode = RunLoop(game, options, files, recorder);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Unhandled exception in the frame loop");
+            exitCode = 1;
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    private static int RunLoop(IGame game, RaylibHostOptions options, DiskFileStore files, LogRecorder recorder)
+    {
+        using var world = new World(new WorldOptions
+        {
+            Files = files,
+            Version = options.Version,
+            IsReleaseBuild = options.IsReleaseBuild,
+            RandomSeed = Environment.TickCount,
+            ScreenWidth = Rl.GetScreenWidth(),
+            ScreenHeight = Rl.GetScreenHeight(),
+        });
+        world.Input.ClipboardReader = () => Rl.GetClipboardText_();
+        world.Input.ClipboardWriter = text => Rl.SetClipboardText(text);
+        world.AddSystem(new RaylibRenderer());
+        game.Install(world);
+        game.Start(world, options.Scene);
+
+        var targetFps = -1;
+        var everFocused = false;
+        var frames = 0;
+        var screenshotTaken = false;
+        while (!Rl.WindowShouldClose() && !world.Application.IsQuitRequested)
+        {
+            if (world.Application.TargetFrameRate != targetFps)
+            {
+                targetFps = world.Application.TargetFrameRate;
+                Rl.SetTargetFPS(Math.Max(0, targetFps));
+            }
+
+            world.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            var focused = Rl.IsWindowFocused();
+            everFocused |= focused;
+            world.SetPaused(Rl.IsWindowMinimized() || (everFocused && !focused));
+
+            RaylibInput.Read(world.Input, world.Screen.Height);
+            Rl.BeginDrawing();
+            world.Frame(Rl.GetFrameTime());
+            frames++;
+            var lastSmokeFrame = options.SmokeFrames is { } total && frames >= total;
+            if (lastSmokeFrame && options.ScreenshotPath is { } path)
+            {
+                screenshotTaken = Screenshot.Save(path);
+            }
+
+            Rl.EndDrawing();
+            if (lastSmokeFrame)
+            {
+                break;
+            }
+        }
+
+        // Closing is a pause first (so the game saves), then a clean quit.
+        world.SetPaused(true);
+        world.Dispose();
+
+        if (options.SmokeFrames is null)
+        {
+            return 0;
+        }
+
+        var failures = recorder.Failures;
+        foreach (var failure in failures)
+        {
+            Console.Error.WriteLine("smoke: " + failure);
+        }
+
+        if (options.ScreenshotPath is not null && !screenshotTaken)
+        {
+            Console.Error.WriteLine("smoke: screenshot missing or of one flat colour");
+            return 2;
+        }
+
+        return failures.Count == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using CardStore.Engine.Input;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace CardStore.Engine.Raylib;
+
+/// <summary>Copies the mouse and keyboard into the world's input: the left button is finger 0, screen y turned up.</summary>
+internal static class RaylibInput
+{
+    private static readonly (KeyboardKey Key, KeyCode Code)[] KeyMap = BuildKeyMap();
+
+    public static void Read(InputState input, int screenHeight)
+    {
+        var mouse = Rl.GetMousePosition();
+        var position = new Vector2(mouse.X, screenHeight - mouse.Y);
+        input.SetPointer(position);
+        var down = Rl.IsMouseButtonDown(MouseButton.Left);
+        if (down || Rl.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.SetFinger(0, position, down);
+        }
+
+        foreach (var (key, code) in KeyMap)
+        {
+            input.SetKey(code, Rl.IsKeyDown(key));
+        }
+
+        for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+        {
+            input.TypeText(char.ConvertFromUtf32(c));
+        }
+
+        var wheel = Rl.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            input.AddScroll(wheel);
+        }
+    }
+
+    private static (KeyboardKey, KeyCode)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, KeyCode)>();
+        for (var i = 0; i < 26; i++)
+        {
+            map.Add((KeyboardKey.A + i, KeyCode.A + i));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            map.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        }
+
+        map.AddRange(
+        [
+            (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.Escape, KeyCode.Escape),
+            (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Delete, KeyCode.Delete), (KeyboardKey.Tab, KeyCode.Tab),
+            (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow), (KeyboardKey.Up, KeyCode.UpArrow),
+            (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Home, KeyCode.Home), (KeyboardKey.End, KeyCode.End),
+            (KeyboardKey.PageUp, KeyCode.PageUp), (KeyboardKey.PageDown, KeyCode.PageDown),
+            (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+            (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
+            (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
+            (KeyboardKey.KpEnter, KeyCode.KeypadEnter), (KeyboardKey.Minus, KeyCode.Minus),
+            (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Comma, KeyCode.Comma),
+        ]);
+        return [.. map];
+    }
+}

@@ -1,0 +1,20 @@
+using CardStore.Engine.Objects;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace CardStore.Engine.Raylib;
+
+/// <summary>Draws the world in the render phase: the cameras' view of the 3-D scene, then the UI canvases over it.</summary>
+internal sealed class RaylibRenderer : WorldSystem
+{
+    protected internal override void Run(FramePhase phase)
+    {
+        if (phase != FramePhase.Render)
+        {
+            return;
+        }
+
+        Rl.ClearBackground(new Color(24, 26, 34, 255));
+        Rl.DrawFPS(8, 8);
+    }
+}

@@ -1,0 +1,14 @@
+using CardStore.Engine.Objects;
+using R3;
+
+namespace CardStore.Engine.Messaging;
+
+/// <summary>The running world's message bus, for game code. See <see cref="MessageBroker"/>.</summary>
+public static class MessageBus
+{
+    static MessageBus() => MessageBroker.InstallExceptionHandler();
+
+    public static void Publish<T>(T message) where T : class => World.Current.Bus.Publish(message);
+
+    public static Observable<T> Receive<T>() where T : class => World.Current.Bus.Receive<T>();
+}

@@ -1,0 +1,73 @@
+namespace CardStore.Engine.Objects;
+
+/// <summary>
+/// An ordered list of behaviours for one pass of the frame. Removal leaves a hole, so a pass in progress skips removed
+/// behaviours and never sees ones added after it began (they sit past the count the pass read). Holes are closed before
+/// the next pass, keeping the order of addition.
+/// </summary>
+internal sealed class BehaviourList
+{
+    private readonly int _id;
+    private Behaviour?[] _items = new Behaviour?[64];
+    private int _holes;
+
+    public BehaviourList(int id) => _id = id;
+
+    public int Count { get; private set; }
+
+    public Behaviour? this[int index] => _items[index];
+
+    public void Add(Behaviour behaviour)
+    {
+        if (behaviour.Slots[_id] >= 0)
+        {
+            return;
+        }
+
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+
+        behaviour.Slots[_id] = Count;
+        _items[Count++] = behaviour;
+    }
+
+    public void Remove(Behaviour behaviour)
+    {
+        var slot = behaviour.Slots[_id];
+        if (slot < 0)
+        {
+            return;
+        }
+
+        _items[slot] = null;
+        behaviour.Slots[_id] = -1;
+        _holes++;
+    }
+
+    public void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < Count; read++)
+        {
+            var b = _items[read];
+            if (b is null)
+            {
+                continue;
+            }
+
+            b.Slots[_id] = write;
+            _items[write++] = b;
+        }
+
+        Array.Clear(_items, write, Count - write);
+        Count = write;
+        _holes = 0;
+    }
+}

@@ -1,0 +1,170 @@
+using CardStore.Engine.Diagnostics;
+
+namespace CardStore.Engine.Objects;
+
+/// <summary>Delivers creation, enabling and disabling as objects and components change state. See <see cref="Behaviour"/>.</summary>
+internal static class Lifecycle
+{
+    /// <summary>Recomputes the subtree's activity after a change at <paramref name="root"/> and delivers the calls it causes.</summary>
+    public static void RefreshTree(SceneObject root) => Refresh(root, force: true);
+
+    public static void RefreshBehaviour(Behaviour b)
+    {
+        if (b.IsDestroyed || b.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var obj = b.SceneObject;
+        var world = obj.World;
+        if (!obj.ActiveInHierarchy)
+        {
+            if (b.EnabledCalled)
+            {
+                Disable(b);
+            }
+
+            // Waiting sequences end with their object's deactivation, whatever the component's own switch says.
+            if (b.RoutineCount > 0)
+            {
+                world.Routines.StopAll(b);
+            }
+
+            return;
+        }
+
+        if (!b.Created)
+        {
+            b.Created = true;
+            world.AllBehaviours.Add(b);
+            Invoke(b, Call.Create);
+            if (b.IsDestroyed || obj.IsDestroyed || !obj.ActiveInHierarchy || b.EnabledCalled)
+            {
+                // The creation step changed the state itself (and nested refreshes delivered what followed).
+                return;
+            }
+        }
+
+        var wanted = b.Enabled;
+        if (wanted && !b.EnabledCalled)
+        {
+            b.EnabledCalled = true;
+            world.RegisterEnabled(b);
+            Invoke(b, Call.Enable);
+        }
+        else if (!wanted && b.EnabledCalled)
+        {
+            Disable(b);
+        }
+    }
+
+    public static void Disable(Behaviour b)
+    {
+        b.EnabledCalled = false;
+        b.SceneObject.World.UnregisterEnabled(b);
+        Invoke(b, Call.Disable);
+        b.DisposeEnabledScope();
+    }
+
+    public static void Invoke(Behaviour b, Call call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case Call.Create: b.OnCreate(); break;
+                case Call.Enable: b.OnEnable(); break;
+                case Call.Start: b.OnStart(); break;
+                case Call.Update: b.OnUpdate(); break;
+                case Call.FixedUpdate: b.OnFixedUpdate(); break;
+                case Call.LateUpdate: b.OnLateUpdate(); break;
+                case Call.Disable: b.OnDisable(); break;
+                case Call.Destroy: b.OnDestroy(); break;
+                case Call.Quit: b.OnApplicationQuit(); break;
+                default: break;
+            }
+        }
+        catch (Exception ex)
+        {
+            LogException(b, call.ToString(), ex);
+        }
+    }
+
+    public static void LogException(Behaviour b, string call, Exception ex)
+    {
+        string path;
+        try
+        {
+            path = b.Path;
+        }
+        catch (Exception)
+        {
+            path = b.GetType().Name;
+        }
+
+        Log.Exception(ex, $"{b.GetType().Name}.On{call} on '{path}'");
+    }
+
+    private static void Refresh(SceneObject obj, bool force)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var was = obj.ActiveInHierarchy;
+        obj.RecomputeActiveInHierarchy();
+        if (!force && was == obj.ActiveInHierarchy && !NeedsDelivery(obj))
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b)
+            {
+                RefreshBehaviour(b);
+            }
+        }
+
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Refresh(children[i].SceneObject, force: false);
+        }
+    }
+
+    // A subtree whose activity did not change can still hold components that missed their calls, for instance those
+    // added while a scene was being built. Checking the object's own components is enough: their state mirrors the tree's.
+    private static bool NeedsDelivery(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour b && !b.IsDestroyed && (!b.Created || b.Enabled != b.EnabledCalled))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public enum Call
+    {
+        Create,
+        Enable,
+        Start,
+        Update,
+        FixedUpdate,
+        LateUpdate,
+        Disable,
+        Destroy,
+        Quit,
+    }
+}
