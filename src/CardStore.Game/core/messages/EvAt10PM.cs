@@ -1,0 +1,4 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The day clock reached closing time 22:00.</summary>
+public sealed class EvAt10PM;

@@ -1,0 +1,4 @@
+namespace CardStore.Game.Core;
+
+/// <summary>A turn of a card battle ended.</summary>
+public sealed class EvBattleTurnOver;

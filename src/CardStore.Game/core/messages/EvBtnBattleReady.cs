@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>Whether the deck is complete (6 cards) so that the battle button may be used.</summary>
+public sealed class EvBtnBattleReady
+{
+    public bool isReady;
+}

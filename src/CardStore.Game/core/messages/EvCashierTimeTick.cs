@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>Seconds left in the hired cashier's shift.</summary>
+public sealed class EvCashierTimeTick
+{
+    public int timeLeft;
+}

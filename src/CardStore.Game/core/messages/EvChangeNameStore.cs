@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The player gave the store a new name.</summary>
+public sealed class EvChangeNameStore
+{
+    public string newName = null!;
+}

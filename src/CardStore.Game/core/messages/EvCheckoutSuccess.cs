@@ -1,0 +1,9 @@
+using CardStore.Game.Customers;
+
+namespace CardStore.Game.Core;
+
+/// <summary>A checkout was paid and completed.</summary>
+public sealed class EvCheckoutSuccess
+{
+    public NPCPaymentMethod paymentMethod = null!;
+}

@@ -1,0 +1,4 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The day summary was closed; the next day begins.</summary>
+public sealed class EvDaySummaried;

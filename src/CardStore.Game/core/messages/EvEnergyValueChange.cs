@@ -1,0 +1,8 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The player's energy changed.</summary>
+public sealed class EvEnergyValueChange
+{
+    public int oldValue;
+    public int newValue;
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>Seconds until free money can be collected.</summary>
+public sealed class EvFreeMoneyTicking
+{
+    public int timeLeft;
+}

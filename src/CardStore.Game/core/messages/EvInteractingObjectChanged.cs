@@ -1,0 +1,9 @@
+using CardStore.Game.Player;
+
+namespace CardStore.Game.Core;
+
+/// <summary>The focused interaction candidate changed (info describes the new one).</summary>
+public sealed class EvInteractingObjectChanged
+{
+    public InteractiveInfo info = null!;
+}

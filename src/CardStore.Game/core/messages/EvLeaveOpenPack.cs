@@ -1,0 +1,4 @@
+namespace CardStore.Game.Core;
+
+/// <summary>Pack opening ended.</summary>
+public sealed class EvLeaveOpenPack;

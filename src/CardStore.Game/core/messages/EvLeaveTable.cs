@@ -1,0 +1,9 @@
+using CardStore.Game.Cards;
+
+namespace CardStore.Game.Core;
+
+/// <summary>The player left a dueling table.</summary>
+public sealed class EvLeaveTable
+{
+    public DuelingTable table = null!;
+}

@@ -1,0 +1,4 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The mandatory tutorials are done; customers may start to arrive.</summary>
+public sealed class EvMandarotyTutDone;

@@ -1,0 +1,10 @@
+using CardStore.Game.Store;
+
+namespace CardStore.Game.Core;
+
+/// <summary>Whether the moving object can be put down where it is; sent when moving starts and whenever the answer changes.</summary>
+public sealed class EvMoveObjectPlaceable
+{
+    public MoveableObject obj = null!;
+    public bool canPlace;
+}

@@ -1,0 +1,9 @@
+using CardStore.Game.Customers;
+
+namespace CardStore.Game.Core;
+
+/// <summary>A challenging buyer was satisfied.</summary>
+public sealed class EvNPCBuyerChallengeSatified
+{
+    public NPCCustomer npc = null!;
+}

@@ -1,0 +1,9 @@
+using CardStore.Game.Customers;
+
+namespace CardStore.Game.Core;
+
+/// <summary>A customer starts leaving the store.</summary>
+public sealed class EvNPCLeaveStore
+{
+    public NPCCustomer npc = null!;
+}

@@ -1,0 +1,9 @@
+using CardStore.Engine.Objects;
+
+namespace CardStore.Game.Core;
+
+/// <summary>A held object was thrown.</summary>
+public sealed class EvObjectThrown
+{
+    public SceneObject thrown = null!;
+}

@@ -1,0 +1,10 @@
+using CardStore.Game.Store;
+
+namespace CardStore.Game.Core;
+
+/// <summary>A moved object was put down; isInStorage tells whether in the storage room.</summary>
+public sealed class EvOnObjectPlaced
+{
+    public MoveableObject obj = null!;
+    public bool isInStorage;
+}

@@ -1,0 +1,9 @@
+using CardStore.Game.Customers;
+
+namespace CardStore.Game.Core;
+
+/// <summary>The customer holds out the card.</summary>
+public sealed class EvPaymentMethodGiveOut
+{
+    public NPCPaymentMethod paymentMethod = null!;
+}

@@ -1,0 +1,9 @@
+using CardStore.Game.Customers;
+
+namespace CardStore.Game.Core;
+
+/// <summary>The customer's card was taken.</summary>
+public sealed class EvPaymentMethodRecieved
+{
+    public NPCPaymentMethod paymentMethod = null!;
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>A store area was expanded.</summary>
+public sealed class EvRefreshDataExpand
+{
+    public int area;
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>A product licence was acquired.</summary>
+public sealed class EvRefreshDataLicense
+{
+    public int newLicense;
+}

@@ -1,0 +1,10 @@
+using CardStore.Game.Cards;
+
+namespace CardStore.Game.Core;
+
+/// <summary>The player asked to remove the card at cardIndex from the deck.</summary>
+public sealed class EvRemoveCardFromDeck
+{
+    public CardData cardData = null!;
+    public int cardIndex;
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The ads flag of the player record changed.</summary>
+public sealed class EvShowHideAd
+{
+    public bool isShow;
+}

@@ -1,0 +1,4 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The customer has put all products on the table; payment begins.</summary>
+public sealed class EvStartNPCPayment;

@@ -1,0 +1,4 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The player starts the card payment on the terminal.</summary>
+public sealed class EvStartPaymentCard;

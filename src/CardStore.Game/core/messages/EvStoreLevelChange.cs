@@ -1,0 +1,8 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The store level rose.</summary>
+public sealed class EvStoreLevelChange
+{
+    public int oldLevel;
+    public int newLevel;
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>A horizontal swipe on the card detail view: value 1 to the left, -1 to the right.</summary>
+public sealed class EvSwipeCardDetailHorizontal
+{
+    public float value;
+}

@@ -1,0 +1,4 @@
+namespace CardStore.Game.Core;
+
+/// <summary>A touch on the card detail view ended.</summary>
+public sealed class EvSwipeCardDetailReturn;

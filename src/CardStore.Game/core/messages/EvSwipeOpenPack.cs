@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The player swiped over the pack: distance is the horizontal swipe length divided by (canvas scale × 750), positive to the right, negative to the left.</summary>
+public sealed class EvSwipeOpenPack
+{
+    public float distance;
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace CardStore.Game.Core;
+
+/// <summary>The look panel was dragged by delta (screen units of this frame).</summary>
+public sealed class EvUserDrag
+{
+    public Vector2 delta;
+}

@@ -1,0 +1,4 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The drag on the look panel ended, or the panel was locked.</summary>
+public sealed class EvUserEndDrag;

@@ -1,0 +1,9 @@
+using CardStore.Game.Player;
+
+namespace CardStore.Game.Core;
+
+/// <summary>The movement joystick was pressed; joystick is the control.</summary>
+public sealed class EvUserStartUseJoyStick
+{
+    public CustomeFloatingJoystick joystick = null!;
+}

@@ -1,0 +1,4 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The movement joystick was released or locked.</summary>
+public sealed class EvUserStopUseJoyStick;

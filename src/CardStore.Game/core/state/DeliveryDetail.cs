@@ -1,0 +1,11 @@
+namespace CardStore.Game.Core;
+
+/// <summary>One running delivery, counted down by the delivery controller and kept in the player record.</summary>
+public sealed class DeliveryDetail
+{
+    public string productId = null!;
+    public string productName = null!;
+    public float totalTime;
+    public float remainTime;
+    public int amount;
+}

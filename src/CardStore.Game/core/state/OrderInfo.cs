@@ -1,0 +1,8 @@
+namespace CardStore.Game.Core;
+
+/// <summary>One ordered line: a product's catalogue key and how many of it.</summary>
+public sealed class OrderInfo
+{
+    public string productId = null!;
+    public int amount;
+}
