@@ -7,6 +7,9 @@ namespace CardStore.Engine.Raylib;
 /// <summary>Draws the world in the render phase: the cameras' view of the 3-D scene, then the UI canvases over it.</summary>
 internal sealed class RaylibRenderer : WorldSystem
 {
+    private readonly WorldDrawer _world3D = new();
+    private readonly UiDrawer _ui = new();
+
     protected internal override void Run(FramePhase phase)
     {
         if (phase != FramePhase.Render)
@@ -15,6 +18,8 @@ internal sealed class RaylibRenderer : WorldSystem
         }
 
         Rl.ClearBackground(new Color(24, 26, 34, 255));
+        _world3D.Draw(World);
+        _ui.Draw(World);
         Rl.DrawFPS(8, 8);
     }
 }
