@@ -131,6 +131,41 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>The first component of type T on a live object of the loaded scenes (kept objects first), depth first.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in RootObjects())
+        {
+            if (root.IsDestroyed)
+            {
+                continue;
+            }
+
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null && (found is not Component c || c.IsAlive()))
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of type T on live objects of the loaded scenes.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var root in RootObjects())
+        {
+            if (!root.IsDestroyed)
+            {
+                root.GetComponentsInChildren(results, includeInactive);
+            }
+        }
+
+        return results;
+    }
+
     /// <summary>The engine system of type T, made and registered on first use.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
