@@ -37,6 +37,8 @@ internal sealed class GlShader : IDisposable
         return location;
     }
 
+    public int AttributeLocation(string attribute) => Rl.GetShaderLocationAttrib(Shader, attribute);
+
     public void Use() => Rlgl.EnableShader(Shader.Id);
 
     /// <summary>Sends a transform of the engine's row-vector convention, turned into GLSL's column-vector one.</summary>

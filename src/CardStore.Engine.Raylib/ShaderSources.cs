@@ -8,15 +8,30 @@ namespace CardStore.Engine.Raylib;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>The source with <paramref name="defines"/> switched on, right after its version line.</summary>
+    public static string WithDefines(string source, params string[] defines)
+    {
+        var firstLine = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source[..firstLine] + string.Concat(defines.Select(d => $"#define {d}\n")) + source[firstLine..];
+    }
+
+    // INSTANCED: the model matrix comes per instance from a vertex attribute, and normals are turned by its inverse
+    // transpose in place (one draw carries many scaled boxes). The attribute sits at a fixed location above every
+    // attribute a mesh has: a location the linker picked could fall on one of the mesh's, and the instance data
+    // would then overwrite the mesh's own attribute in its shared vertex array.
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 uViewProj;
+        #ifdef INSTANCED
+        layout(location = 12) in mat4 instanceTransform;
+        #else
         uniform mat4 uModel;
         uniform mat4 uNormalMatrix;
+        #endif
+        uniform mat4 uViewProj;
         uniform mat4 uLightViewProj;
         uniform vec4 uUvRect;
         out vec3 vWorldPos;
@@ -27,9 +42,16 @@ internal static class ShaderSources
         invariant gl_Position;
         void main()
         {
-            vec4 world = uModel * vec4(vertexPosition, 1.0);
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            mat3 normalMatrix = transpose(inverse(mat3(model)));
+        #else
+            mat4 model = uModel;
+            mat3 normalMatrix = mat3(uNormalMatrix);
+        #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
             vWorldPos = world.xyz;
-            vNormal = mat3(uNormalMatrix) * vertexNormal;
+            vNormal = normalMatrix * vertexNormal;
             vUv = uUvRect.xy + vertexTexCoord * uUvRect.zw;
             vColor = vertexColor;
             vLightPos = uLightViewProj * world;
@@ -96,7 +118,10 @@ internal static class ShaderSources
             vec4 tint = vUv.x < uSurface.y ? uWipeColor : uColor;
             vec4 base = tex * vColor * tint;
             base.a *= uSurface.x;
+        #ifdef BLENDED
+            // Only blended surfaces may discard: a discard anywhere in a program stops the early depth test.
             if (base.a < 0.004) discard;
+        #endif
             vec3 albedo = toLinear(base.rgb);
             vec3 color = albedo;
             if (uMode == 0)
@@ -132,11 +157,19 @@ internal static class ShaderSources
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 uViewProj;
+        #ifdef INSTANCED
+        layout(location = 12) in mat4 instanceTransform;
+        #else
         uniform mat4 uModel;
+        #endif
+        uniform mat4 uViewProj;
         void main()
         {
+        #ifdef INSTANCED
+            gl_Position = uViewProj * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
             gl_Position = uViewProj * uModel * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 

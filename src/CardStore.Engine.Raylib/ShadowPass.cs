@@ -18,7 +18,9 @@ internal sealed class ShadowPass : IDisposable
     private const int TextureFilterNearest = 0x2600;
 
     private readonly GlShader _depth = new("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-    private readonly List<Renderer> _casters = [];
+    private readonly GlShader _depthInstanced = new(
+        "shadow depth (instanced)", ShaderSources.WithDefines(ShaderSources.DepthVertex, "INSTANCED"), ShaderSources.DepthFragment);
+    private readonly List<MeshRenderer> _casters = [];
     private uint _framebuffer;
     private uint _depthTexture;
     private bool _failed;
@@ -26,7 +28,7 @@ internal sealed class ShadowPass : IDisposable
     public uint DepthTexture => _depthTexture;
 
     /// <summary>Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns the light's view-projection.</summary>
-    public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu)
+    public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu, InstanceBuffer instances)
     {
         var viewProjection = LightViewProjection(light);
         if (!EnsureTarget())
@@ -41,25 +43,53 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableBackfaceCulling();
-        _depth.Use();
-        _depth.SetTransform("uViewProj", viewProjection);
-        var model = _depth.Location("uModel");
         var frustum = new Frustum(viewProjection);
         _casters.Clear();
         foreach (var renderer in scene.Renderers)
         {
-            if (renderer is MeshRenderer { CastShadows: true, Mesh: { } } && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
+            if (renderer is MeshRenderer { CastShadows: true, Mesh: { } } meshRenderer && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
                 && !renderer.EffectiveMaterial.BlendsWithBackground && frustum.Intersects(renderer.Bounds))
             {
-                _casters.Add(renderer);
+                _casters.Add(meshRenderer);
             }
         }
 
-        foreach (var renderer in _casters)
+        // Depth needs no material: casters of one mesh are drawn as one instanced batch.
+        _casters.Sort(static (a, b) => a.Mesh!.Id.CompareTo(b.Mesh!.Id));
+        _depthInstanced.Use();
+        _depthInstanced.SetTransform("uViewProj", viewProjection);
+        _depth.Use();
+        _depth.SetTransform("uViewProj", viewProjection);
+        var model = _depth.Location("uModel");
+        var instanceLocation = _depthInstanced.AttributeLocation("instanceTransform");
+        for (var i = 0; i < _casters.Count;)
         {
-            var meshRenderer = (MeshRenderer)renderer;
-            Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(renderer.WorldMatrix));
-            SurfaceProgram.DrawElements(gpu.Mesh(meshRenderer.Mesh!));
+            var end = i + 1;
+            while (end < _casters.Count && _casters[end].Mesh == _casters[i].Mesh)
+            {
+                end++;
+            }
+
+            var mesh = gpu.Mesh(_casters[i].Mesh!);
+            if (end - i == 1)
+            {
+                Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(_casters[i].WorldMatrix));
+                SurfaceProgram.DrawElements(mesh);
+            }
+            else
+            {
+                for (var k = i; k < end; k++)
+                {
+                    instances.Add(_casters[k].WorldMatrix);
+                }
+
+                var buffer = instances.Upload();
+                _depthInstanced.Use();
+                InstanceBuffer.Draw(mesh, buffer, 0, end - i, instanceLocation);
+                _depth.Use();
+            }
+
+            i = end;
         }
 
         Rlgl.EnableBackfaceCulling();
@@ -116,5 +146,6 @@ internal sealed class ShadowPass : IDisposable
         }
 
         _depth.Dispose();
+        _depthInstanced.Dispose();
     }
 }

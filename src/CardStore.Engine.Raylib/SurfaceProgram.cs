@@ -1,15 +1,18 @@
 using System.Numerics;
 using CardStore.Engine.Rendering;
 using Raylib_cs;
-using Material = CardStore.Engine.Rendering.Material;
 using EngineColor = CardStore.Engine.Mathematics.Color;
+using Material = CardStore.Engine.Rendering.Material;
 
 namespace CardStore.Engine.Raylib;
 
-/// <summary>The lit surface shader: one program for lit, unlit and fill surfaces, with the light and shadow it reads.</summary>
+/// <summary>
+/// One variant of the surface shader (solid, solid and instanced, or blended): lit, unlit and fill surfaces, with the
+/// light and shadow it reads. Camera-wide values are set once per camera, material values once per draw or batch.
+/// </summary>
 internal sealed class SurfaceProgram : IDisposable
 {
-    private readonly GlShader _shader = new("surface", ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
+    private readonly GlShader _shader;
     private readonly int _model;
     private readonly int _normalMatrix;
     private readonly int _color;
@@ -19,8 +22,9 @@ internal sealed class SurfaceProgram : IDisposable
     private readonly int _mode;
     private readonly int _uvRect;
 
-    public SurfaceProgram()
+    public SurfaceProgram(string name, params string[] defines)
     {
+        _shader = new GlShader(name, ShaderSources.WithDefines(ShaderSources.SurfaceVertex, defines), ShaderSources.WithDefines(ShaderSources.SurfaceFragment, defines));
         _model = _shader.Location("uModel");
         _normalMatrix = _shader.Location("uNormalMatrix");
         _color = _shader.Location("uColor");
@@ -29,10 +33,14 @@ internal sealed class SurfaceProgram : IDisposable
         _surface = _shader.Location("uSurface");
         _mode = _shader.Location("uMode");
         _uvRect = _shader.Location("uUvRect");
+        InstanceLocation = _shader.AttributeLocation("instanceTransform");
         _shader.Use();
         _shader.Set("uTexture", 0);
         _shader.Set("uShadowMap", 1);
     }
+
+    /// <summary>Where the per-instance matrix attribute lives (-1 in the single-draw variants).</summary>
+    public int InstanceLocation { get; }
 
     /// <summary>Sets what stays the same for a whole camera: its view, the light, the shadow and the fog.</summary>
     public void BeginCamera(in Matrix4x4 viewProjection, Vector3 cameraPosition, in LightSetup light, EngineColor fogColor, float fogDistance)
@@ -47,18 +55,16 @@ internal sealed class SurfaceProgram : IDisposable
         _shader.Set("uShadow", light.Shadow);
         _shader.Set("uCameraPos", cameraPosition);
         _shader.Set("uFog", new Vector4(fogColor.R, fogColor.G, fogColor.B, fogDistance > 0f ? 1f / fogDistance : 0f));
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(light.ShadowTexture);
-        Rlgl.ActiveTextureSlot(0);
     }
 
     public void Use() => _shader.Use();
 
-    /// <summary>Draws one mesh; <paramref name="uvRect"/> picks the part of the texture that spans the mesh's 0-1 range.</summary>
-    public unsafe void Draw(Raylib_cs.Mesh mesh, in Matrix4x4 model, Material material, uint texture, Vector4 uvRect, EngineColor tint)
+    /// <summary>
+    /// Sets a material's values; <paramref name="uvRect"/> picks the part of the texture that spans the mesh's 0-1
+    /// range and <paramref name="tint"/> multiplies its colour (a sprite's colour).
+    /// </summary>
+    public unsafe void SetMaterial(Material material, uint texture, Vector4 uvRect, EngineColor tint)
     {
-        Rlgl.SetUniformMatrix(_model, Matrix4x4.Transpose(model));
-        Rlgl.SetUniformMatrix(_normalMatrix, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
         var mode = (int)material.Shader;
         Rlgl.SetUniform(_mode, &mode, (int)ShaderUniformDataType.Int, 1);
         var color = material.Shader == ShaderKind.Fill
@@ -76,6 +82,13 @@ internal sealed class SurfaceProgram : IDisposable
         var rect = new Vector4(uvRect.X + (offset.X * uvRect.Z), uvRect.Y + (offset.Y * uvRect.W), uvRect.Z * scale.X, uvRect.W * scale.Y);
         Rlgl.SetUniform(_uvRect, &rect, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.EnableTexture(texture);
+    }
+
+    /// <summary>Draws one mesh at an engine model matrix with the material last set.</summary>
+    public void Draw(Raylib_cs.Mesh mesh, in Matrix4x4 model)
+    {
+        Rlgl.SetUniformMatrix(_model, Matrix4x4.Transpose(model));
+        Rlgl.SetUniformMatrix(_normalMatrix, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
         DrawElements(mesh);
     }
 
