@@ -4,7 +4,8 @@ using CardStore.Engine.Rendering;
 namespace CardStore.Game.Scenes;
 
 /// <summary>
-/// Builds the gameplay scene: the store (sales floor and storefront), the street outside, the light and the view.
+/// Builds the gameplay scene: the store (sales floor and storefront), the street outside, the light, the view and
+/// the sound.
 /// The store's objects, the player and the customers are added by their own builders into the groups made here.
 /// </summary>
 public static class GameplayScene
@@ -18,5 +19,6 @@ public static class GameplayScene
         StaticBatching.Combine(StreetBuilder.Build(null, palette).SceneObject);
         StoreLighting.Build();
         StoreView.Build();
+        AudioBuilder.Build();
     }
 }
