@@ -30,7 +30,7 @@ public sealed class LocalAdNetwork : Behaviour, IAdNetwork
     public string ResolveUnitId(AdFormat format, string configuredId) =>
         configuredId.Length > 0 ? configuredId : "local-" + format.ToString().ToLowerInvariant();
 
-    public IAdUnit CreateUnit(AdFormat format, string unitId) => new LocalAdUnit(this, format, unitId);
+    public IAdUnit CreateUnit(AdFormat format, string unitId, AdPosition position = AdPosition.Centered) => new LocalAdUnit(this, format, unitId, position);
 
     /// <summary>Closes the ad on screen, as the player's close button does; before its time is up a reward is lost.</summary>
     public void CloseShowing()

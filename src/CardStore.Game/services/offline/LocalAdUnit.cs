@@ -7,11 +7,12 @@ public sealed class LocalAdUnit : IAdUnit
     private bool _loaded;
     private bool _shown;
 
-    internal LocalAdUnit(LocalAdNetwork network, AdFormat format, string unitId)
+    internal LocalAdUnit(LocalAdNetwork network, AdFormat format, string unitId, AdPosition position)
     {
         _network = network;
         Format = format;
         UnitId = unitId;
+        Position = position;
     }
 
     public event Action? Loaded;
@@ -33,6 +34,8 @@ public sealed class LocalAdUnit : IAdUnit
     public AdFormat Format { get; }
 
     public string UnitId { get; }
+
+    public AdPosition Position { get; }
 
     public bool IsReady => _loaded;
 

@@ -12,7 +12,8 @@ public interface IAdNetwork
     /// </summary>
     string ResolveUnitId(AdFormat format, string configuredId);
 
-    IAdUnit CreateUnit(AdFormat format, string unitId);
+    /// <summary>A unit of the format; banners and medium rectangles sit at <paramref name="position"/>.</summary>
+    IAdUnit CreateUnit(AdFormat format, string unitId, AdPosition position = AdPosition.Centered);
 }
 
 /// <summary>What the mediation set-up tells the network about the player.</summary>
@@ -26,4 +27,16 @@ public enum AdFormat
     Mrec,
     AppOpen,
     Native,
+}
+
+/// <summary>Where a banner or a medium rectangle sits on the screen.</summary>
+public enum AdPosition
+{
+    TopLeft,
+    TopCenter,
+    TopRight,
+    Centered,
+    BottomLeft,
+    BottomCenter,
+    BottomRight,
 }

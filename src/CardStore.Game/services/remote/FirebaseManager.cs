@@ -64,23 +64,7 @@ public sealed class FirebaseManager : QM_Singleton<FirebaseManager>
     }
 
     /// <summary>The first entry of the remote-default list named <paramref name="key"/>, or null.</summary>
-    public RemoteConfigData? GetRemoteConfigData(string key)
-    {
-        if (_remoteConfigData is null)
-        {
-            return null;
-        }
-
-        foreach (var entry in _remoteConfigData.Data)
-        {
-            if (entry.VariableName == key)
-            {
-                return entry;
-            }
-        }
-
-        return null;
-    }
+    public RemoteConfigData? GetRemoteConfigData(string key) => _remoteConfigData?.Find(key);
 
     public void LogEvent(string name)
     {

@@ -29,14 +29,12 @@ public sealed class QM_RemoteConfig
     public static void Install(QM_RemoteConfig list) => installed.Value = list;
 
     /// <summary>The list asked for by <paramref name="path"/>, or null when it is missing or unreadable (logged).</summary>
-    public static QM_RemoteConfig? Load(string path)
-    {
-        if (installed.Value is { } list)
-        {
-            return list;
-        }
+    public static QM_RemoteConfig? Load(string path) => path == ResourcePath ? installed.Value ?? LoadShipped() : null;
 
-        if (path != ResourcePath || !File.Exists(ShippedFile))
+    /// <summary>The shipped list, or null when the file is missing or unreadable (logged).</summary>
+    public static QM_RemoteConfig? LoadShipped()
+    {
+        if (!File.Exists(ShippedFile))
         {
             return null;
         }
@@ -50,6 +48,20 @@ public sealed class QM_RemoteConfig
             Log.Warning($"Remote default list could not be read: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>The first entry for <paramref name="key"/> in list order (exact match), or null.</summary>
+    public RemoteConfigData? Find(string key)
+    {
+        foreach (var entry in _data)
+        {
+            if (entry.VariableName == key)
+            {
+                return entry;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Reads a list; entries without a name or with an unknown type are skipped with a warning.</summary>
