@@ -381,7 +381,7 @@ public static class ContentCheck
         {
             if (!packs.Exists(p => p.name == guarantee.packId))
             {
-                yield return new ContentProblem(RemoteKeys.CardPackGuarantee + " \"" + guarantee.packId + "\"", "is no pack kind", () => guarantees.Remove(guarantee));
+                yield return new ContentProblem(RemoteKeys.CardPackGuarantee + " \"" + guarantee.packId + "\"", "is no pack kind");
             }
         }
 
