@@ -1,4 +1,5 @@
 using CardStore.Engine.Diagnostics;
+using QuillmoorSDK;
 
 namespace CardStore.Game.Core;
 
@@ -8,11 +9,21 @@ namespace CardStore.Game.Core;
 /// </summary>
 internal static class StartupServices
 {
+    /// <summary>Points the configuration at the fetched remote values, has it parse them, and reparse after a later fetch.</summary>
     public static void LoadRemoteConfig()
     {
+        if (GameConfig.Instance is not { } config)
+        {
+            Log.Warning("ZVK No game configuration in the loading scene; start-up goes on without it.");
+            return;
+        }
+
+        config.RemoteValueSource = QM_Data.GetStringData;
+        FirebaseManager.OnRemoteConfigFetched += config.OnRemoteConfigFetched;
+        config.LoadRemoteConfig();
     }
 
-    public static bool IsConfigReady() => true;
+    public static bool IsConfigReady() => GameConfig.Instance is not { } config || config.IsReady;
 
     public static void LoadSave()
     {

@@ -1,18 +1,19 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using CardStore.Engine.Diagnostics;
 using CardStore.Game.Core;
 
 namespace QuillmoorSDK;
 
 /// <summary>
-/// The remote-default list: every remote variable the game reads, with its type and default. Shipped as
-/// content/remote/RemoteConfigData.json, either an object whose "_data" holds the entries or a bare array of them.
-/// Types are read by name or number; a JSON default may be written as text or as the JSON document itself.
+/// The remote-default list shipped with the game ("RemoteConfig/RemoteConfigData"): every remote variable with its type
+/// and default. In the file a JSON variable's default may be written as the JSON document itself rather than as
+/// escaped text, so the records stay readable; it is handed out as its text either way.
 /// </summary>
 public sealed class QM_RemoteConfig
 {
-    /// <summary>The resource path the service layer asks for; it names the shipped file below.</summary>
+    public const string ShippedPath = "remote/RemoteConfigData.json";
+
+    /// <summary>The resource path the service layer asks for; it names the shipped file.</summary>
     public const string ResourcePath = "RemoteConfig/RemoteConfigData";
 
     private static readonly RunScoped<QM_RemoteConfig?> installed = new((QM_RemoteConfig?)null);
@@ -22,33 +23,6 @@ public sealed class QM_RemoteConfig
     public QM_RemoteConfig(IEnumerable<RemoteConfigData> data) => _data = [.. data];
 
     public IReadOnlyList<RemoteConfigData> Data => _data;
-
-    public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, "content", "remote", "RemoteConfigData.json");
-
-    /// <summary>Puts a list in place of the shipped one for the rest of this run (tests and tools).</summary>
-    public static void Install(QM_RemoteConfig list) => installed.Value = list;
-
-    /// <summary>The list asked for by <paramref name="path"/>, or null when it is missing or unreadable (logged).</summary>
-    public static QM_RemoteConfig? Load(string path) => path == ResourcePath ? installed.Value ?? LoadShipped() : null;
-
-    /// <summary>The shipped list, or null when the file is missing or unreadable (logged).</summary>
-    public static QM_RemoteConfig? LoadShipped()
-    {
-        if (!File.Exists(ShippedFile))
-        {
-            return null;
-        }
-
-        try
-        {
-            return Parse(File.ReadAllText(ShippedFile));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Remote default list could not be read: {ex.Message}");
-            return null;
-        }
-    }
 
     /// <summary>The first entry for <paramref name="key"/> in list order (exact match), or null.</summary>
     public RemoteConfigData? Find(string key)
@@ -64,96 +38,104 @@ public sealed class QM_RemoteConfig
         return null;
     }
 
-    /// <summary>Reads a list; entries without a name or with an unknown type are skipped with a warning.</summary>
-    public static QM_RemoteConfig? Parse(string json)
+    /// <summary>Puts a list in place of the shipped one for the rest of this run (tests and tools).</summary>
+    public static void Install(QM_RemoteConfig list) => installed.Value = list;
+
+    /// <summary>The list asked for by <paramref name="path"/>; null when there is none or it holds no entry.</summary>
+    public static QM_RemoteConfig? Load(string path)
     {
-        JsonNode? root;
+        if (path != ResourcePath)
+        {
+            return null;
+        }
+
+        var list = installed.Value ?? LoadShipped();
+        return list.Data.Count > 0 ? list : null;
+    }
+
+    /// <summary>The list in the shipped content folder; an unreadable file gives an empty list and a warning.</summary>
+    public static QM_RemoteConfig LoadShipped() => Parse(CatalogueFile.ReadText(GameContent.ShippedFolder, ShippedPath), ShippedPath);
+
+    /// <summary>Reads a list; a malformed entry is skipped with a warning, a malformed file gives an empty list.</summary>
+    public static QM_RemoteConfig Parse(string? text, string source)
+    {
+        var entries = new List<RemoteConfigData>();
+        if (text is null)
+        {
+            return new QM_RemoteConfig([]);
+        }
+
         try
         {
-            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var index = 0;
+            foreach (var element in EntriesOf(document.RootElement))
+            {
+                if (ReadEntry(element) is { } entry)
+                {
+                    entries.Add(entry);
+                }
+                else
+                {
+                    Log.Warning("ZVK Content " + source + " entry " + index + " needs a VariableName, a Type and a DefaultValue; entry skipped");
+                }
+
+                index++;
+            }
         }
-        catch (JsonException ex)
+        catch (JsonException e)
         {
-            Log.Warning($"Remote default list is not valid JSON: {ex.Message}");
+            Log.Warning("ZVK Content " + source + " is not valid JSON (" + e.Message + "); no remote defaults");
+        }
+
+        return new QM_RemoteConfig([.. entries]);
+    }
+
+    private static IEnumerable<JsonElement> EntriesOf(JsonElement root)
+    {
+        if (root.ValueKind == JsonValueKind.Array)
+        {
+            return root.EnumerateArray();
+        }
+
+        return root.ValueKind == JsonValueKind.Object && root.TryGetProperty("_data", out var data) && data.ValueKind == JsonValueKind.Array
+            ? data.EnumerateArray()
+            : [];
+    }
+
+    private static RemoteConfigData? ReadEntry(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object
+            || !element.TryGetProperty(nameof(RemoteConfigData.VariableName), out var name) || name.ValueKind != JsonValueKind.String
+            || !element.TryGetProperty(nameof(RemoteConfigData.Type), out var type)
+            || !element.TryGetProperty(nameof(RemoteConfigData.DefaultValue), out var value))
+        {
             return null;
         }
 
-        var entries = root switch
+        var dataType = ReadType(type);
+        if (dataType is null)
         {
-            JsonArray array => array,
-            JsonObject obj => Member(obj, "_data") as JsonArray ?? Member(obj, "Data") as JsonArray,
-            _ => null,
+            return null;
+        }
+
+        return new RemoteConfigData
+        {
+            VariableName = name.GetString()!,
+            Type = dataType.Value,
+            DefaultValue = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText(),
         };
-        if (entries is null)
-        {
-            Log.Warning("Remote default list has no entries array.");
-            return null;
-        }
-
-        var list = new List<RemoteConfigData>();
-        foreach (var node in entries)
-        {
-            if (ParseEntry(node) is { } entry)
-            {
-                list.Add(entry);
-            }
-        }
-
-        return new QM_RemoteConfig(list);
     }
 
-    private static RemoteConfigData? ParseEntry(JsonNode? node)
+    private static RemoteConfigData.DATA_TYPE? ReadType(JsonElement type)
     {
-        if (node is not JsonObject obj || Member(obj, "VariableName") is not JsonValue nameNode
-            || !nameNode.TryGetValue(out string? name) || string.IsNullOrEmpty(name))
+        if (type.ValueKind == JsonValueKind.Number && type.TryGetInt32(out var number) && Enum.IsDefined((RemoteConfigData.DATA_TYPE)number))
         {
-            Log.Warning($"Remote default entry without a name skipped: {node?.ToJsonString()}");
-            return null;
+            return (RemoteConfigData.DATA_TYPE)number;
         }
 
-        if (!TryReadType(Member(obj, "Type"), out var type))
-        {
-            Log.Warning($"Remote default '{name}' has an unknown type; skipped.");
-            return null;
-        }
-
-        return new RemoteConfigData { VariableName = name, Type = type, DefaultValue = AsText(Member(obj, "DefaultValue")) };
-    }
-
-    private static bool TryReadType(JsonNode? node, out RemoteConfigData.DATA_TYPE type)
-    {
-        type = default;
-        if (node is not JsonValue value)
-        {
-            return false;
-        }
-
-        if (value.TryGetValue(out int number))
-        {
-            type = (RemoteConfigData.DATA_TYPE)number;
-            return Enum.IsDefined(type);
-        }
-
-        return value.TryGetValue(out string? text) && Enum.TryParse(text, ignoreCase: true, out type) && Enum.IsDefined(type);
-    }
-
-    private static string AsText(JsonNode? node) => node switch
-    {
-        null => "",
-        JsonValue v when v.TryGetValue(out string? s) => s,
-        _ => node.ToJsonString(),
-    };
-
-    private static JsonNode? Member(JsonObject obj, string name)
-    {
-        foreach (var (key, value) in obj)
-        {
-            if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase))
-            {
-                return value;
-            }
-        }
-
-        return null;
+        return type.ValueKind == JsonValueKind.String && Enum.TryParse<RemoteConfigData.DATA_TYPE>(type.GetString(), true, out var named) && Enum.IsDefined(named)
+            ? named
+            : null;
     }
 }
