@@ -10,4 +10,8 @@ public static class SDKManager
 
     /// <summary>Sends an attribution event with no values.</summary>
     public static void PushAFEvent(string eventName) => Log.Info("af_sendEvent " + eventName);
+
+    /// <summary>Sends an attribution event with its values.</summary>
+    public static void PushAFEvent(string eventName, IReadOnlyDictionary<string, string> values) =>
+        Log.Info("af_sendEvent " + eventName + " " + string.Join(", ", values.Select(v => v.Key + "=" + v.Value)));
 }
