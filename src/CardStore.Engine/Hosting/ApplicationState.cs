@@ -17,6 +17,9 @@ public sealed class ApplicationState
 
     internal bool QuitRequested { get; set; }
 
+    /// <summary>How many vibration pulses the game asked for (see <see cref="Haptics"/>).</summary>
+    public int VibrationPulses { get; internal set; }
+
     /// <summary>True when the host was asked to quit (the close button or the game).</summary>
     public bool IsQuitRequested => QuitRequested;
 }

@@ -55,7 +55,23 @@ public sealed class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
-    public int Layer { get; set; }
+    /// <summary>The object's layer, 0 to 31. Other values (a missing layer's -1) are refused with a warning and give layer 0.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or >= Layers.Count)
+            {
+                Diagnostics.Log.Warning($"Layer {value} does not exist; '{Path}' goes on layer 0.");
+                value = 0;
+            }
+
+            _layer = value;
+        }
+    }
+
+    private int _layer;
 
     public string Tag { get; set; } = "Untagged";
 

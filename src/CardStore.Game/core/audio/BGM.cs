@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The music tracks; the value indexes the music clips.</summary>
+public enum BGM
+{
+    NormalBGM = 0,
+}

@@ -1,0 +1,38 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The sound effects; the value indexes the effect clips.</summary>
+public enum SFX
+{
+    SFX_AddToCart = 0,
+    SFX_Applause = 1,
+    SFX_BoxPickUp = 2,
+    SFX_CardAtk = 3,
+    SFX_CardDeal = 4,
+    SFX_CardDestroy = 5,
+    SFX_CardPackDrop = 6,
+    SFX_CardSuffer = 7,
+    SFX_CardSwipe = 8,
+    SFX_CardTap = 9,
+    SFX_CardRegister = 10,
+    SFX_CheckOutError = 11,
+    SFX_CheckOutSuccess = 12,
+    SFX_CheckOut = 13,
+    SFX_Click = 14,
+    SFX_CoinFly = 15,
+    SFX_Lose = 16,
+    SFX_OrderSuccess = 17,
+    SFX_PackRareOpen = 18,
+    SFX_PackRareSpin = 19,
+    SFX_PackRareCard = 20,
+    SFX_PackOpen = 21,
+    SFX_PayBackCoin = 22,
+    SFX_PayBackMoney = 23,
+    SFX_PlaceProduct = 24,
+    SFX_ProductPlacing = 25,
+    SFX_RegisterOpen = 26,
+    SFX_Scan = 27,
+    SFX_Win = 28,
+    SFX_OpenCloseBox = 29,
+    SFX_EnergyFly = 30,
+    SFX_NewCard = 31,
+}

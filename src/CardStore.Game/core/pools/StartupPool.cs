@@ -1,0 +1,11 @@
+using CardStore.Engine.Objects;
+
+namespace CardStore.Game.Core;
+
+/// <summary>A pool to fill in advance: how many copies of which template.</summary>
+[Serializable]
+public sealed class StartupPool
+{
+    public int size;
+    public SceneObject template = null!;
+}
