@@ -1,6 +1,7 @@
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
 using CardStore.Game.Scenes;
+using CardStore.Game.UI;
 
 namespace CardStore.Game;
 
@@ -10,6 +11,7 @@ public sealed class CardStoreGame : IGame
     public void Install(World world)
     {
         GameLayers.Install();
+        GameUI.Install(world);
         world.SceneManager.Register((int)SceneIndex.Loading, "Loading", LoadingScene.Build);
         world.SceneManager.Register((int)SceneIndex.Gameplay, "Gameplay", GameplayScene.Build);
     }

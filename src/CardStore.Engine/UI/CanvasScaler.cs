@@ -15,14 +15,26 @@ public sealed class CanvasScaler : Behaviour
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set => _referenceResolution = Vector2.Max(value, Vector2.One);
+        set
+        {
+            _referenceResolution = Vector2.Max(value, Vector2.One);
+            Reapply();
+        }
     }
 
     public float MatchWidthOrHeight
     {
         get => _matchWidthOrHeight;
-        set => _matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+            Reapply();
+        }
     }
+
+    protected internal override void OnEnable() => Reapply();
+
+    protected internal override void OnDisable() => Reapply();
 
     /// <summary>The scale factor for a screen of this size in pixels.</summary>
     public float ScaleFor(int width, int height)
@@ -31,4 +43,6 @@ public sealed class CanvasScaler : Behaviour
         var logHeight = MathF.Log2(Math.Max(1, height) / _referenceResolution.Y);
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * _matchWidthOrHeight));
     }
+
+    private void Reapply() => GetComponent<Canvas>()?.ApplyScreen();
 }

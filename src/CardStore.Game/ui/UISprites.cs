@@ -32,7 +32,7 @@ public static class UISprites
     private static readonly Lazy<Sprite> LazyButton = new(() => Sliced("Button", 72, 22, Color.White, new Color(0.86f, 0.88f, 0.9f)));
     private static readonly Lazy<Sprite> LazyPill = new(() => Sliced("Pill", 64, 32, Color.White, Color.White));
     private static readonly Lazy<Sprite> LazyCircle = new(() => Icon("Circle", p => p.Circle(Center, 62f, Color.White)));
-    private static readonly Lazy<Sprite> LazyGradient = new(Gradient);
+    private static readonly Lazy<Sprite> LazyGradient = new(PaintGradient);
     private static readonly Lazy<Sprite> LazyMoney = new(() => Icon("Money", PaintCoin));
     private static readonly Lazy<Sprite> LazyPrice = new(() => Icon("Price", PaintNote));
     private static readonly Lazy<Sprite> LazyEnergy = new(() => Icon("Energy", PaintBolt));
@@ -144,11 +144,11 @@ public static class UISprites
     {
         var painter = new ShapePainter(size, size);
         painter.RoundRect(new Rect(1f, 1f, size - 2f, size - 2f), radius, top, bottom);
-        var border = radius + 4f;
+        var border = MathF.Min(radius + 4f, size * 0.5f);
         return new Sprite(painter.ToTexture(name), border: new Vector4(border, border, border, border), name: name);
     }
 
-    private static Sprite Gradient()
+    private static Sprite PaintGradient()
     {
         var texture = new Texture(4, 256, "Gradient");
         for (var y = 0; y < 256; y++)

@@ -9,8 +9,8 @@ namespace CardStore.Engine.UI.Graphics;
 
 /// <summary>
 /// A sprite (or, without one, a plain colour) drawn in the rectangle: simple, sliced (borders kept, the middle
-/// stretched) or filled. Horizontal and vertical filling also work on sliced sprites, so a rounded bar fills with its
-/// rounded end. Its preferred layout size is the sprite's size (the border widths when sliced).
+/// stretched) or filled. A horizontal or vertical fill of a sprite with borders is drawn sliced, so a rounded bar fills
+/// from its rounded end. Its preferred layout size is the sprite's size (the border widths when sliced).
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
@@ -129,7 +129,7 @@ public sealed class Image : Graphic, ILayoutElement
             return;
         }
 
-        if (_type == ImageType.Sliced && _sprite is not null && _sprite.Border != Vector4.Zero)
+        if (_type != ImageType.Simple && _sprite is not null && _sprite.Border != Vector4.Zero)
         {
             PopulateSliced(mesh, rect, visible, color);
             return;
@@ -140,7 +140,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     private Rect FitAspect(Rect rect)
     {
-        if (!_preserveAspect || _sprite is null || _type == ImageType.Sliced || _sprite.Size.Y <= 0f)
+        if (!_preserveAspect || _sprite is null || _sprite.Border != Vector4.Zero || _sprite.Size.Y <= 0f)
         {
             return rect;
         }
@@ -173,11 +173,12 @@ public sealed class Image : Graphic, ILayoutElement
     {
         var sprite = _sprite!;
         var border = sprite.Border / _pixelsPerUnitMultiplier;
-        // Borders wider than the rectangle shrink together, so a short bar stays a rounded pill.
+        // Borders wider or taller than the rectangle shrink together and evenly, so rounded corners stay round.
         var fitX = border.X + border.Z > rect.Width ? rect.Width / (border.X + border.Z) : 1f;
         var fitY = border.Y + border.W > rect.Height ? rect.Height / (border.Y + border.W) : 1f;
-        Span<float> xs = [rect.XMin, rect.XMin + (border.X * fitX), rect.XMax - (border.Z * fitX), rect.XMax];
-        Span<float> ys = [rect.YMin, rect.YMin + (border.Y * fitY), rect.YMax - (border.W * fitY), rect.YMax];
+        var fit = MathF.Min(fitX, fitY);
+        Span<float> xs = [rect.XMin, rect.XMin + (border.X * fit), rect.XMax - (border.Z * fit), rect.XMax];
+        Span<float> ys = [rect.YMin, rect.YMin + (border.Y * fit), rect.YMax - (border.W * fit), rect.YMax];
         var size = sprite.Size;
         Span<float> us = [0f, sprite.Border.X / size.X, 1f - (sprite.Border.Z / size.X), 1f];
         Span<float> vs = [0f, sprite.Border.Y / size.Y, 1f - (sprite.Border.W / size.Y), 1f];
