@@ -6,5 +6,6 @@ public static class GameplayScene
     public static void Build()
     {
         GameplaySceneClock.Build();
+        GameplayUI.Build();
     }
 }
