@@ -1,4 +1,5 @@
 using CardStore.Game.Core;
+using QuillmoorSDK;
 
 namespace CardStore.Game.Tests.Save;
 
@@ -50,14 +51,18 @@ public sealed class ProgressionTests
         files.WriteAllBytes("userData", SaveCodec.Write(new UserDO { storeLevel = 150, cashValue = 0f }));
         using var f = SaveFixture.Start(files);
         f.StoreReady();
+        FirebaseManager.Instance!.Init();
+        Assert.True(f.Game.StepUntil(() => FirebaseManager.IsReady, 10));
 
         f.Save.AddExp(600f, EarningSource.Checkout);
 
         Assert.Equal(152, f.Save.GetStoreLevel());
-        Assert.True(f.Logged("store_level_151"));
-        Assert.True(f.Logged("completed_level_150"));
-        Assert.False(f.Logged("win_level_150"));
-        Assert.False(f.Logged("start_level_151"));
+        var events = files.ReadText(LocalEventLog.FileName);
+        Assert.Contains("\"store_level_151\"", events, StringComparison.Ordinal);
+        Assert.Contains("\"completed_level_150\"", events, StringComparison.Ordinal);
+        Assert.Contains("\"af_achieved_level\"", events, StringComparison.Ordinal);
+        Assert.DoesNotContain("win_level_", events, StringComparison.Ordinal);
+        Assert.DoesNotContain("start_level_", events, StringComparison.Ordinal);
 
         f.Restart();
         var user = f.ReadFile<UserDO>("userData");
