@@ -153,7 +153,7 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
     private void WriteNow(string file, object record) => WriteNow(new SaveImage(file, _files.NextImage(), record));
 
     /// <summary>Writes on the calling thread; a failure is logged and the run goes on with the record in memory.</summary>
-    private void WriteNow(SaveImage image)
+    internal void WriteNow(SaveImage image)
     {
         try
         {
