@@ -40,6 +40,7 @@ internal static class NavMapBaker
         MeasureFloor(map, settings, physics, extent);
         CutBlockers(map, blockers);
         ErodeEdges(map);
+        map.RelinkRange(0, 0, width - 1, depth - 1);
         return map;
     }
 

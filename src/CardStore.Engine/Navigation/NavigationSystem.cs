@@ -225,6 +225,7 @@ public sealed class NavigationSystem : WorldSystem
         }
 
         obstacle.CoveredCells.AddRange(_cells);
+        _map.Relink(_cells);
         _map.Version++;
     }
 
@@ -241,6 +242,7 @@ public sealed class NavigationSystem : WorldSystem
             _map.Blockers[cell]--;
         }
 
+        _map.Relink(obstacle.CoveredCells);
         obstacle.CoveredCells.Clear();
         _map.Version++;
     }
