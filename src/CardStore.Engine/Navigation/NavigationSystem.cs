@@ -23,7 +23,7 @@ public sealed class NavigationSystem : WorldSystem
     public NavMap? Map => _map;
 
     /// <summary>How many agent paths are computed per frame at most.</summary>
-    public int PathsPerFrame { get; set; } = 8;
+    public int PathsPerFrame { get; set; } = 4;
 
     internal static NavigationSystem Of(World world) => world.GetSystem<NavigationSystem>();
 

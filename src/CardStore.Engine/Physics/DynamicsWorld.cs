@@ -24,6 +24,16 @@ internal sealed class DynamicsWorld : IDisposable
     // much, so a box on a shelf shows resting on the board rather than sunk into it.
     private const float ContactSkin = 0.01f;
 
+    private static readonly (RigidbodyConstraints Freeze, MotionAxes Axis)[] Freezes =
+    [
+        (RigidbodyConstraints.FreezePositionX, MotionAxes.LinearX),
+        (RigidbodyConstraints.FreezePositionY, MotionAxes.LinearY),
+        (RigidbodyConstraints.FreezePositionZ, MotionAxes.LinearZ),
+        (RigidbodyConstraints.FreezeRotationX, MotionAxes.AngularX),
+        (RigidbodyConstraints.FreezeRotationY, MotionAxes.AngularY),
+        (RigidbodyConstraints.FreezeRotationZ, MotionAxes.AngularZ),
+    ];
+
     private readonly JWorld _world = new();
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rigidbody> _bodies = [];
@@ -341,34 +351,12 @@ internal sealed class DynamicsWorld : IDisposable
     private static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
     {
         var axes = MotionAxes.All;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX))
+        foreach (var (freeze, axis) in Freezes)
         {
-            axes &= ~MotionAxes.LinearX;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY))
-        {
-            axes &= ~MotionAxes.LinearY;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ))
-        {
-            axes &= ~MotionAxes.LinearZ;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationX))
-        {
-            axes &= ~MotionAxes.AngularX;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationY))
-        {
-            axes &= ~MotionAxes.AngularY;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationZ))
-        {
-            axes &= ~MotionAxes.AngularZ;
+            if ((constraints & freeze) != 0)
+            {
+                axes &= ~axis;
+            }
         }
 
         return axes;
