@@ -3,7 +3,6 @@ using CardStore.Engine.Mathematics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JRigidBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
 namespace CardStore.Engine.Physics;
@@ -176,7 +175,7 @@ internal sealed class DynamicsWorld : IDisposable
         foreach (var rigidbody in _bodies)
         {
             if (rigidbody.Interpolation != RigidbodyInterpolation.Interpolate || rigidbody.Link is not { } link ||
-                link.Body.MotionType != MotionType.Dynamic || !IsUntouched(rigidbody, link))
+                link.Body.MotionType != MotionType.Dynamic || IsAtRest(link) || !IsUntouched(rigidbody, link))
             {
                 continue;
             }
@@ -189,9 +188,11 @@ internal sealed class DynamicsWorld : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    private static bool IsAtRest(BodyLink link) => link.PreviousPosition == link.Position && link.PreviousRotation == link.Rotation;
+
     private void SettleInterpolation(Rigidbody rigidbody, BodyLink link)
     {
-        if (link.PreviousPosition == link.Position && link.PreviousRotation == link.Rotation)
+        if (IsAtRest(link))
         {
             return;
         }
@@ -228,7 +229,7 @@ internal sealed class DynamicsWorld : IDisposable
         var body = link.Body;
         if (transform.WorldVersion == link.PoseVersion)
         {
-            if (link.KinematicMoving)
+            if (link.KinematicMoving && body.MotionType == MotionType.Kinematic)
             {
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
@@ -322,15 +323,17 @@ internal sealed class DynamicsWorld : IDisposable
         }
 
         body.SetMassInertia(rigidbody.Mass);
-        ApplySettings(rigidbody, body);
+        ApplySettings(rigidbody, link);
     }
 
-    private void ApplySettings(Rigidbody rigidbody, JRigidBody body)
+    private void ApplySettings(Rigidbody rigidbody, BodyLink link)
     {
+        var body = link.Body;
         var motion = rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != motion)
         {
             body.MotionType = motion;
+            link.KinematicMoving = false;
         }
 
         body.AffectedByGravity = rigidbody.UseGravity;
