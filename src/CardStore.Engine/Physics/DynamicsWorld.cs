@@ -1,4 +1,5 @@
 using System.Numerics;
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -42,6 +43,22 @@ internal sealed class DynamicsWorld : IDisposable
     private readonly List<Rigidbody> _moved = [];
     private readonly List<Collider> _resized = [];
     private float _stepSeconds = 0.02f;
+
+    static DynamicsWorld()
+    {
+        // The simulation's own notices join our log; its chatter about buffers and worlds does not.
+        Jitter2.Logger.Listener = static (level, message) =>
+        {
+            if (level == Jitter2.Logger.LogLevel.Error)
+            {
+                Log.Error("Physics: " + message);
+            }
+            else if (level == Jitter2.Logger.LogLevel.Warning)
+            {
+                Log.Warning("Physics: " + message);
+            }
+        };
+    }
 
     public DynamicsWorld()
     {
