@@ -43,11 +43,12 @@ internal sealed class BenchStore : IDisposable
             Box("Decor", new Vector3(1f + along, 2.6f, 15.7f), new Vector3(0.2f, 0.2f, 0.2f), "Default");
         }
 
-        Map = GameNavigation.Bake(new NavBakeSettings
+        GameNavigation.Bake(new NavBakeSettings
         {
             FloorMask = Layers.GetMask("Ground"),
             BlockingMask = Layers.GetMask("Blocker"),
         });
+        Map = GameNavigation.Map!;
         Door = LevelGeometry.AddObstacle(new SceneObject("Doors").Transform, "Door", new Vector3(11f, 1f, 0f), new Vector3(2f, 2f, 0.2f), enabled: false);
         for (var x = 0.5f; x < 24f; x += 0.5f)
         {
