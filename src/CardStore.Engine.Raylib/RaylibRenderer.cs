@@ -8,12 +8,15 @@ namespace CardStore.Engine.Raylib;
 internal sealed class RaylibRenderer : WorldSystem
 {
     private readonly GpuResources _gpu = new();
+    private readonly RaylibFontAtlas _fonts = new();
     private readonly WorldDrawer _world3D;
-    private readonly UiDrawer _ui = new();
+    private readonly UiDrawer _ui;
 
-    public RaylibRenderer() => _world3D = new WorldDrawer(_gpu);
-
-    internal GpuResources Gpu => _gpu;
+    public RaylibRenderer()
+    {
+        _world3D = new WorldDrawer(_gpu, _fonts);
+        _ui = new UiDrawer(_fonts);
+    }
 
     protected internal override void Run(FramePhase phase)
     {
@@ -25,12 +28,13 @@ internal sealed class RaylibRenderer : WorldSystem
         Rl.ClearBackground(new Color(24, 26, 34, 255));
         _world3D.Draw(World);
         _ui.Draw(World);
-        Rl.DrawFPS(8, 8);
     }
 
     public override void Dispose()
     {
         _world3D.Dispose();
+        _ui.Dispose();
+        _fonts.Dispose();
         _gpu.Dispose();
         base.Dispose();
     }

@@ -14,7 +14,7 @@ namespace CardStore.Engine.Raylib;
 /// highlight fills, the transparent things from far to near (surfaces, sprites, texts, particles) and finally the
 /// outlines of highlighted objects.
 /// </summary>
-internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
+internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDisposable
 {
     private static readonly Vector4 FullTexture = new(0f, 0f, 1f, 1f);
 
@@ -24,7 +24,6 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
     private readonly List<ParticleEffect> _particles = [];
     private readonly List<Run> _runs = [];
     private readonly InstanceBuffer _instances = new();
-    private readonly RaylibFonts _fonts = new();
     private Passes? _passes;
 
     public void Draw(World world)
@@ -37,7 +36,7 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
         }
 
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        _passes ??= new Passes(gpu, _fonts);
+        _passes ??= new Passes(gpu, fonts);
         var light = PrepareLight(scene, cameras[0].CullingMask);
         foreach (var camera in cameras.ToArray())
         {
@@ -322,6 +321,15 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
     private void DrawTransparent(Camera camera)
     {
         var passes = _passes!;
+        foreach (var (renderer, _) in _transparent)
+        {
+            if (renderer is WorldText text)
+            {
+                passes.Texts.Prepare(text);
+            }
+        }
+
+        passes.Texts.Flush();
         var inBatch = false;
         foreach (var (renderer, _) in _transparent)
         {
@@ -379,14 +387,13 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
     {
         _passes?.Dispose();
         _instances.Dispose();
-        _fonts.Dispose();
     }
 
     /// <summary>A stretch of the sorted solid list drawn together; instanced when it starts at an instance index.</summary>
     private readonly record struct Run(int Start, int Count, int InstanceStart);
 
     /// <summary>The GPU programs and passes, made on the first frame, once there is a graphics context.</summary>
-    private sealed class Passes(GpuResources gpu, RaylibFonts fonts) : IDisposable
+    private sealed class Passes(GpuResources gpu, RaylibFontAtlas fonts) : IDisposable
     {
         public SurfaceProgram Solid { get; } = new("surface");
 

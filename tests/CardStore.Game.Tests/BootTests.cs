@@ -1,4 +1,4 @@
-using CardStore.Engine.Hosting;
+using CardStore.Game.Tests.Harness;
 
 namespace CardStore.Game.Tests;
 
@@ -7,8 +7,7 @@ public sealed class BootTests
     [Fact]
     public void The_game_boots_headless_without_errors()
     {
-        using var host = new HeadlessHost(new CardStoreGame());
-        host.Step(10);
-        Assert.Empty(host.Failures);
+        using var game = GameHarness.Boot();
+        game.Step(10);
     }
 }

@@ -31,11 +31,11 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     private CompositeDisposable? _enabledScope;
 
-    internal bool Created;
-    internal bool EnabledCalled;
-    internal bool Started;
-    internal bool PendingStart;
-    internal readonly int[] Slots = [-1, -1, -1, -1];
+    internal bool LifecycleCreated;
+    internal bool LifecycleEnabled;
+    internal bool LifecycleStarted;
+    internal bool LifecyclePendingStart;
+    internal readonly int[] LifecycleSlots = [-1, -1, -1, -1];
     internal int RoutineCount;
     internal BehaviourTraits Traits = null!;
 
@@ -58,7 +58,7 @@ public abstract class Behaviour : Component
     internal void SetEnabledSilently(bool value) => _enabled = value;
 
     /// <summary>True while the component is enabled, its object is active in the hierarchy and it has not been destroyed.</summary>
-    public bool IsActiveAndEnabled => EnabledCalled && !IsDestroyed && !SceneObject.IsDestroyed;
+    public bool IsActiveAndEnabled => LifecycleEnabled && !IsDestroyed && !SceneObject.IsDestroyed;
 
     /// <summary>
     /// The enabled group: disposables added here end when the component is disabled. A fresh group is made at each enabling,

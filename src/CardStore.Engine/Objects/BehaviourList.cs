@@ -19,7 +19,7 @@ internal sealed class BehaviourList
 
     public void Add(Behaviour behaviour)
     {
-        if (behaviour.Slots[_id] >= 0)
+        if (behaviour.LifecycleSlots[_id] >= 0)
         {
             return;
         }
@@ -29,20 +29,20 @@ internal sealed class BehaviourList
             Array.Resize(ref _items, _items.Length * 2);
         }
 
-        behaviour.Slots[_id] = Count;
+        behaviour.LifecycleSlots[_id] = Count;
         _items[Count++] = behaviour;
     }
 
     public void Remove(Behaviour behaviour)
     {
-        var slot = behaviour.Slots[_id];
+        var slot = behaviour.LifecycleSlots[_id];
         if (slot < 0)
         {
             return;
         }
 
         _items[slot] = null;
-        behaviour.Slots[_id] = -1;
+        behaviour.LifecycleSlots[_id] = -1;
         _holes++;
     }
 
@@ -62,7 +62,7 @@ internal sealed class BehaviourList
                 continue;
             }
 
-            b.Slots[_id] = write;
+            b.LifecycleSlots[_id] = write;
             _items[write++] = b;
         }
 

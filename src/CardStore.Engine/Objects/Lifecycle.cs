@@ -19,7 +19,7 @@ internal static class Lifecycle
         var world = obj.World;
         if (!obj.ActiveInHierarchy)
         {
-            if (b.EnabledCalled)
+            if (b.LifecycleEnabled)
             {
                 Disable(b);
             }
@@ -33,12 +33,12 @@ internal static class Lifecycle
             return;
         }
 
-        if (!b.Created)
+        if (!b.LifecycleCreated)
         {
-            b.Created = true;
+            b.LifecycleCreated = true;
             world.AllBehaviours.Add(b);
             Invoke(b, Call.Create);
-            if (b.IsDestroyed || obj.IsDestroyed || !obj.ActiveInHierarchy || b.EnabledCalled)
+            if (b.IsDestroyed || obj.IsDestroyed || !obj.ActiveInHierarchy || b.LifecycleEnabled)
             {
                 // The creation step changed the state itself (and nested refreshes delivered what followed).
                 return;
@@ -46,13 +46,13 @@ internal static class Lifecycle
         }
 
         var wanted = b.Enabled;
-        if (wanted && !b.EnabledCalled)
+        if (wanted && !b.LifecycleEnabled)
         {
-            b.EnabledCalled = true;
+            b.LifecycleEnabled = true;
             world.RegisterEnabled(b);
             Invoke(b, Call.Enable);
         }
-        else if (!wanted && b.EnabledCalled)
+        else if (!wanted && b.LifecycleEnabled)
         {
             Disable(b);
         }
@@ -60,7 +60,7 @@ internal static class Lifecycle
 
     public static void Disable(Behaviour b)
     {
-        b.EnabledCalled = false;
+        b.LifecycleEnabled = false;
         b.SceneObject.World.UnregisterEnabled(b);
         Invoke(b, Call.Disable);
         b.DisposeEnabledScope();
@@ -146,7 +146,7 @@ internal static class Lifecycle
 
         foreach (var c in obj.Components)
         {
-            if (c is Behaviour b && !b.IsDestroyed && (!b.Created || b.Enabled != b.EnabledCalled))
+            if (c is Behaviour b && !b.IsDestroyed && (!b.LifecycleCreated || b.Enabled != b.LifecycleEnabled))
             {
                 return true;
             }

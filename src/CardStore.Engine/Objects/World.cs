@@ -300,9 +300,9 @@ public sealed class World : IDisposable
             _lateUpdate.Add(b);
         }
 
-        if (!b.Started && !b.PendingStart)
+        if (!b.LifecycleStarted && !b.LifecyclePendingStart)
         {
-            b.PendingStart = true;
+            b.LifecyclePendingStart = true;
             _pendingStart.Add(b);
         }
     }
@@ -426,16 +426,16 @@ public sealed class World : IDisposable
 
         VisitTree(obj, b =>
         {
-            if (b.EnabledCalled)
+            if (b.LifecycleEnabled)
             {
-                b.EnabledCalled = false;
+                b.LifecycleEnabled = false;
                 Lifecycle.Invoke(b, Lifecycle.Call.Disable);
                 b.DisposeEnabledScope();
             }
         });
         VisitTree(obj, b =>
         {
-            if (b.Created)
+            if (b.LifecycleCreated)
             {
                 Lifecycle.Invoke(b, Lifecycle.Call.Destroy);
             }
@@ -477,14 +477,14 @@ public sealed class World : IDisposable
 
         if (component is Behaviour b)
         {
-            if (b.EnabledCalled)
+            if (b.LifecycleEnabled)
             {
-                b.EnabledCalled = false;
+                b.LifecycleEnabled = false;
                 Lifecycle.Invoke(b, Lifecycle.Call.Disable);
                 b.DisposeEnabledScope();
             }
 
-            if (b.Created)
+            if (b.LifecycleCreated)
             {
                 Lifecycle.Invoke(b, Lifecycle.Call.Destroy);
             }
@@ -551,19 +551,19 @@ public sealed class World : IDisposable
         _pendingStart.Clear();
         foreach (var b in batch)
         {
-            b.PendingStart = false;
-            if (b.Started || b.IsDestroyed || b.SceneObject.IsDestroyed)
+            b.LifecyclePendingStart = false;
+            if (b.LifecycleStarted || b.IsDestroyed || b.SceneObject.IsDestroyed)
             {
                 continue;
             }
 
-            if (!b.EnabledCalled)
+            if (!b.LifecycleEnabled)
             {
                 // Disabled before its start: it starts when it is next enabled.
                 continue;
             }
 
-            b.Started = true;
+            b.LifecycleStarted = true;
             Lifecycle.Invoke(b, Lifecycle.Call.Start);
         }
     }
@@ -575,7 +575,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b is null || !b.Started)
+            if (b is null || !b.LifecycleStarted)
             {
                 continue;
             }

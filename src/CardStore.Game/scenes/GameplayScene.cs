@@ -4,9 +4,9 @@ using CardStore.Engine.Rendering;
 namespace CardStore.Game.Scenes;
 
 /// <summary>
-/// Builds the gameplay scene: the store (sales floor and storefront), the street outside, the light, the view and
-/// the sound.
-/// The store's objects, the player and the customers are added by their own builders into the groups made here.
+/// Builds the gameplay scene: the store (sales floor and storefront), the street outside, the light, the view, the
+/// sound, the day clock and the interface. The store's objects, the player and the customers are added by their own
+/// builders into the groups made here.
 /// </summary>
 public static class GameplayScene
 {
@@ -20,5 +20,7 @@ public static class GameplayScene
         StoreLighting.Build();
         StoreView.Build();
         AudioBuilder.Build();
+        GameplaySceneClock.Build();
+        GameplayUI.Build();
     }
 }

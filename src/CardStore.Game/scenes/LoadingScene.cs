@@ -1,3 +1,5 @@
+using CardStore.Game.Core;
+
 namespace CardStore.Game.Scenes;
 
 /// <summary>Builds the loading scene: the start-up sequence and the loading screen.</summary>
@@ -5,5 +7,8 @@ public static class LoadingScene
 {
     public static void Build()
     {
+        GameConfig.Create(GameContent.LoadShipped());
+        LoadingSceneServices.Build();
+        LoadingScreen.Build();
     }
 }

@@ -90,8 +90,9 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void With_sound_switched_off_nothing_plays_and_what_plays_already_goes_on()
     {
+        var settings = Settings();
         var playing = Audio.PlaySound(SFX.SFX_PackRareSpin);
-        Audio.SoundSetting = static () => false;
+        settings.SetSound(false);
 
         Assert.Equal(-1, Audio.PlaySound(SFX.SFX_Click));
         Audio.PlaySound3d(SFX.SFX_Click, Audio.Transform);
@@ -102,19 +103,20 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void Music_switched_off_stops_at_the_next_call_and_switched_on_plays_the_track_from_its_start()
     {
+        var settings = Settings();
         var music = MusicSource();
         Audio.PlayMusic(BGM.NormalBGM);
         _host.StepSeconds(1f);
         Assert.True(music.IsPlaying);
         Assert.True(music.Loop);
 
-        Audio.MusicSetting = static () => false;
+        settings.SetMusic(false);
         _host.Step();
         Assert.True(music.IsPlaying, "switching the setting alone stops nothing");
         Audio.PlayMusic(BGM.NormalBGM);
         Assert.False(music.IsPlaying);
 
-        Audio.MusicSetting = static () => true;
+        settings.SetMusic(true);
         Audio.PlayMusic(BGM.NormalBGM);
         Assert.True(music.IsPlaying);
         Assert.Equal(0f, music.Time);
@@ -133,6 +135,13 @@ public sealed class AudioManagerTests : IDisposable
         var player = AudioSystem.Of(_host.World).Playing.Single();
         Assert.Equal(new Vector3(4f, 1f, -9f), player.Transform.Position);
         Assert.Equal(1f, player.SpatialBlend);
+    }
+
+    private static SaveGameManager Settings()
+    {
+        var save = SaveGameManager.Create();
+        save.Load();
+        return save;
     }
 
     private static AudioSource MusicSource() =>

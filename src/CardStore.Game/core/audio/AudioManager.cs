@@ -26,14 +26,6 @@ public sealed class AudioManager : SingletonScenelet<AudioManager>
     private readonly CompositeDisposable _dis = [];
     private int _currentSoundIndex;
 
-    /// <summary>
-    /// The sound and music switches. They belong to the player's settings in the save; until the save manager is part
-    /// of the game they are read through these two, which default to on.
-    /// </summary>
-    public Func<bool> SoundSetting { get; set; } = static () => true;
-
-    public Func<bool> MusicSetting { get; set; } = static () => true;
-
     /// <summary>Sets the clips and players; what a scene builder does before the manager's object is switched on.</summary>
     public void Setup(AudioClip[] sounds, AudioClip[] music, AudioSource musicSource, AudioSource flatPlayer, AudioSource placedPlayer)
     {
@@ -70,7 +62,7 @@ public sealed class AudioManager : SingletonScenelet<AudioManager>
     /// <summary>Starts a music track from its beginning, looping; with the music switched off it stops the music instead.</summary>
     public void PlayMusic(BGM musicIndex)
     {
-        if (MusicSetting() && _listBGMusic.Length > 0 && (int)musicIndex >= 0 && (int)musicIndex < _listBGMusic.Length)
+        if (IsMusicOn() && _listBGMusic.Length > 0 && (int)musicIndex >= 0 && (int)musicIndex < _listBGMusic.Length)
         {
             _bgMusic.Clip = _listBGMusic[(int)musicIndex];
             _bgMusic.Loop = true;
@@ -87,6 +79,12 @@ public sealed class AudioManager : SingletonScenelet<AudioManager>
 
     public AudioClip GetAudioClip(SFX sound) => _listSound[(int)sound];
 
+    // The switches live in the player's settings. Before the save is read (or in a scene started on its own, without
+    // the loading scene's save manager) there are no settings yet: sound plays, as a new player's would.
+    private static bool IsSoundOn() => SaveGameManager.Instance is not { IsReady: true } save || save.IsShoundOn();
+
+    private static bool IsMusicOn() => SaveGameManager.Instance is not { IsReady: true } save || save.IsMusicOn();
+
     protected override void OnStart()
     {
         MessageBus.Receive<EvRecycleSound>().Subscribe(e => RemoveSound(e.soundId)).AddTo(_dis);
@@ -95,7 +93,7 @@ public sealed class AudioManager : SingletonScenelet<AudioManager>
 
     private int Play(AudioSource template, SFX soundIndex, float volume, bool loop, System.Numerics.Vector3? position)
     {
-        if (!SoundSetting() || _listSound.Length == 0)
+        if (!IsSoundOn() || _listSound.Length == 0)
         {
             return -1;
         }

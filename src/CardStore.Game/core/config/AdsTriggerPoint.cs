@@ -1,0 +1,38 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The moments at which the game may ask for an ad; the remote switch of each is in <see cref="AdTriggerConfig"/>.</summary>
+public enum AdsTriggerPoint
+{
+    Tut_NameStore = 0,
+    Tut_TalkToNPC = 1,
+    Tut_OpenCardPack = 2,
+    Tut_WinBattle = 3,
+    Tut_SetPrice = 4,
+    Tut_CheckoutSuccess = 5,
+    CloseSetPrice = 6,
+    CloseCollection = 7,
+    ClosePC = 8,
+    CloseSetting = 9,
+    CloseEnday = 10,
+    CloseOpenCard = 11,
+    CloseCardDetail = 12,
+    ChangeFilterCardList = 13,
+    ChangeSortCardList = 14,
+    EndBattle = 15,
+    LeaveCheckout = 16,
+    CheckoutSuccess = 17,
+    CashiserAdBreak = 18,
+    OrderSuccess = 19,
+    AdBreakCashier = 20,
+    SkipDelivery = 21,
+    Object_RemaneStore = 22,
+    Object_FreeBox = 23,
+    Object_FreeMoneyCase = 24,
+    Service_HireCashier = 25,
+    Service_RemoveBoxes = 26,
+    Service_Rename = 27,
+    FreeTax = 28,
+    DoubleBattleReward = 29,
+    Bank_FreeMoney = 30,
+    Bank_FreeEnergy = 31,
+}

@@ -1,0 +1,10 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The bonus objects that appear in the store; the value indexes the scene's list of them.</summary>
+public enum BonusReward3d
+{
+    Case = 0,
+    Box = 1,
+    Cashier = 2,
+    ChristmasGift = 3,
+}

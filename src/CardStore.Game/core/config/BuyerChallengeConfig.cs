@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The product a challenging buyer asks for while a given objective is current ("buyer_challenge_config").</summary>
+public sealed class BuyerChallengeConfig
+{
+    public List<BuyerChallengeConfigDetail> details = [];
+}

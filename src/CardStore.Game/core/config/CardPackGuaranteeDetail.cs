@@ -1,0 +1,8 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The counts of opened packs of one kind whose last card is guaranteed to be of the kind's top rarity.</summary>
+public sealed class CardPackGuaranteeDetail
+{
+    public string packId = "";
+    public List<int> guarantee = [];
+}

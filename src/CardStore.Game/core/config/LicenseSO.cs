@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The licence catalogue, indexed by <see cref="License"/>.</summary>
+public sealed class LicenseSO
+{
+    public List<LicenseData> licenseList = [];
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The objectives in the order they are offered ("objective_config").</summary>
+public sealed class ObjectiveConfig
+{
+    public List<ObjectiveConfigDetail> listObjective = [];
+}

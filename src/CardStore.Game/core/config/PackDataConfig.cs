@@ -1,0 +1,9 @@
+using CardStore.Game.Cards;
+
+namespace CardStore.Game.Core;
+
+/// <summary>The kinds of card pack with their odds ("pack_data_config").</summary>
+public sealed class PackDataConfig
+{
+    public List<PackData> all = [];
+}

@@ -1,0 +1,8 @@
+namespace CardStore.Game.Core;
+
+/// <summary>One row of the local pack list: a pack kind and the colour ("#RRGGBB") its body is drawn in.</summary>
+public sealed class PackMaterialRow
+{
+    public string name = "";
+    public string packMat = "";
+}

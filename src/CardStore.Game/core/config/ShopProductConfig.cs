@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>Every shop product with its price overlay, in catalogue order.</summary>
+public sealed class ShopProductConfig
+{
+    public List<ShopProductConfigDetail> all = [];
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The shop catalogue: every sellable product in catalogue order.</summary>
+public sealed class ShopProductSO
+{
+    public List<ShopProductSODetail> all = [];
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The store levels ("store_level_config").</summary>
+public sealed class StoreLevelConfig
+{
+    public List<StoreLevelConfigDetail> all = [];
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>A spawnable store object as the game reads it.</summary>
+public sealed class StoreObjectConfigDetail
+{
+    public StoreObjectSODetail local = null!;
+}

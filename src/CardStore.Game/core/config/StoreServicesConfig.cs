@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The services sold for energy ("service_config").</summary>
+public sealed class StoreServicesConfig
+{
+    public List<StoreServicesDetail> services = [];
+}

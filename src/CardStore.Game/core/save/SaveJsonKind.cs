@@ -1,0 +1,12 @@
+namespace CardStore.Game.Core;
+
+internal enum SaveJsonKind
+{
+    Null,
+    False,
+    True,
+    Number,
+    String,
+    Array,
+    Object,
+}

@@ -1,0 +1,18 @@
+namespace CardStore.Game.Core;
+
+/// <summary>How a value is written in a save file.</summary>
+internal enum SaveValueKind
+{
+    Bool,
+    Int,
+    Long,
+    Float,
+    String,
+    Enum,
+    DateTime,
+    Vector3,
+    Record,
+    List,
+    Set,
+    Map,
+}

@@ -1,0 +1,9 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The bank's free resources; <see cref="Exp"/> has no countdown of its own.</summary>
+public enum BankResourceType
+{
+    Money = 0,
+    Energy = 1,
+    Exp = 2,
+}

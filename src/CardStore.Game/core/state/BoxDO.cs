@@ -1,0 +1,8 @@
+namespace CardStore.Game.Core;
+
+/// <summary>A delivery box with the record of its product container.</summary>
+public sealed class BoxDO : StoreObjectDataWithPos
+{
+    public IStoreObjectSaveData containerData = null!;
+    public bool isOpen;
+}

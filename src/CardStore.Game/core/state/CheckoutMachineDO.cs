@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The checkout machine's running total.</summary>
+public sealed class CheckoutMachineDO : StoreObjectData
+{
+    public float total;
+}

@@ -1,0 +1,8 @@
+namespace CardStore.Game.Core;
+
+/// <summary>One stock-room line: a product id and how many of it are stored.</summary>
+public sealed class ItemStorageData
+{
+    public string productName = null!;
+    public int amount;
+}

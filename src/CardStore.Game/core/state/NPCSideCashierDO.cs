@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The hired cashier and the seconds of work it has left.</summary>
+public sealed class NPCSideCashierDO : StoreObjectDataWithPos
+{
+    public float timeRemain;
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>A slot holding one card product.</summary>
+public sealed class SingleStoreProductContainerDO : StoreObjectData
+{
+    public string productId = null!;
+}

@@ -1,0 +1,8 @@
+namespace CardStore.Game.Core;
+
+/// <summary>A store-object record with a world position (metres) and a rotation (Euler degrees).</summary>
+public abstract class StoreObjectDataWithPos : StoreObjectData
+{
+    public Vector3Save position;
+    public Vector3Save eulerAngles;
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>A displayer and the records of its product containers, in the displayer's child order.</summary>
+public sealed class StoreProductDisplayerDO : FurnitureDO
+{
+    public List<StoreObjectData> containersData = null!;
+}

@@ -1,0 +1,7 @@
+namespace CardStore.Game.Core;
+
+/// <summary>The checkout counter's products, in slot order.</summary>
+public sealed class StoreProductMassiveContainerDO : StoreObjectData
+{
+    public List<string> productsIds = null!;
+}

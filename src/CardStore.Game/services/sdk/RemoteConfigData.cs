@@ -1,0 +1,24 @@
+namespace QuillmoorSDK;
+
+/// <summary>One variable of the remote-default list: its remote key, how its value is stored, and its default.</summary>
+public sealed class RemoteConfigData
+{
+    public string VariableName = "";
+    public DATA_TYPE Type;
+
+    /// <summary>The default as text; a JSON variable's default is the JSON document itself.</summary>
+    public string DefaultValue = "";
+
+    public enum DATA_TYPE
+    {
+        /// <summary>Stored as a 32-bit integer.</summary>
+        NUMBER = 0,
+
+        /// <summary>Stored as the integer 0 or 1.</summary>
+        BOOLEAN = 1,
+        STRING = 2,
+
+        /// <summary>Stored as text holding a JSON document.</summary>
+        JSON = 3,
+    }
+}

@@ -1,0 +1,193 @@
+using CardStore.Engine.Objects;
+
+namespace CardStore.Engine.Tests.Objects;
+
+public sealed class LifecycleTests
+{
+    public static TheoryData<string, Action<TestWorld>, string[]> Scenarios => new()
+    {
+        {
+            "added to an inactive parent, then activated",
+            w =>
+            {
+                var parent = new SceneObject("P");
+                parent.SetActive(false);
+                var child = new SceneObject("A");
+                child.Transform.SetParent(parent.Transform);
+                w.AddProbe(child);
+                w.Step();
+                w.Journal.Add("--activate");
+                parent.SetActive(true);
+                w.Step();
+            },
+            ["--activate", "A.Create", "A.Enable", "A.Start", "A.Update"]
+        },
+        {
+            "destroyed in its creation step",
+            w =>
+            {
+                var obj = new SceneObject("A");
+                obj.SetActive(false);
+                var probe = obj.AddComponent<Probe>();
+                probe.Journal = w.Journal;
+                probe.OnCreateAction = p => SceneObject.Destroy(p.SceneObject);
+                obj.SetActive(true);
+                w.Step(2);
+            },
+            ["A.Create", "A.Destroy"]
+        },
+        {
+            "destroyed twice",
+            w =>
+            {
+                var obj = new SceneObject("A");
+                w.AddProbe(obj);
+                w.Step();
+                SceneObject.Destroy(obj);
+                SceneObject.Destroy(obj);
+                w.Step(2);
+            },
+            ["A.Create", "A.Enable", "A.Start", "A.Update", "A.Disable", "A.Destroy"]
+        },
+        {
+            "disabled and destroyed in one frame",
+            w =>
+            {
+                var obj = new SceneObject("A");
+                var probe = w.AddProbe(obj);
+                w.Step();
+                probe.Enabled = false;
+                SceneObject.Destroy(obj);
+                w.Journal.Add("--end of call");
+                w.Step();
+            },
+            ["A.Create", "A.Enable", "A.Start", "A.Update", "A.Disable", "--end of call", "A.Destroy"]
+        },
+        {
+            "a copy of an inactive template",
+            w =>
+            {
+                var template = SceneObject.CreateTemplate("A");
+                template.SetActive(false);
+                template.AddComponent<Probe>();
+                var copy = SceneObject.Instantiate(template);
+                copy.GetComponent<Probe>()!.Journal = w.Journal;
+                w.Step();
+                w.Journal.Add("--activate");
+                copy.SetActive(true);
+                w.Step();
+            },
+            ["--activate", "A.Create", "A.Enable", "A.Start", "A.Update"]
+        },
+        {
+            "objects created in the same frame start before either updates",
+            w =>
+            {
+                w.AddProbe(new SceneObject("A"));
+                w.AddProbe(new SceneObject("B"));
+                w.Step();
+            },
+            ["A.Create", "A.Enable", "B.Create", "B.Enable", "A.Start", "B.Start", "A.Update", "B.Update"]
+        },
+        {
+            "a component disabled before its start starts when enabled again",
+            w =>
+            {
+                var probe = w.AddProbe(new SceneObject("A"));
+                probe.Enabled = false;
+                w.Step();
+                probe.Enabled = true;
+                w.Step();
+            },
+            ["A.Create", "A.Enable", "A.Disable", "A.Enable", "A.Start", "A.Update"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenarios))]
+    public void Calls_arrive_in_contract_order(string scenario, Action<TestWorld> run, string[] expected)
+    {
+        using var world = TestWorld.Start();
+        run(world);
+        Assert.True(expected.SequenceEqual(world.Journal), $"{scenario}: {string.Join(", ", world.Journal)}");
+    }
+
+    [Fact]
+    public void A_scene_switch_tears_down_unkept_objects_and_keeps_the_others_running()
+    {
+        using var w = TestWorld.Start();
+        w.World.SceneManager.Register(0, "First", () =>
+        {
+            w.AddProbe(new SceneObject("Kept"));
+            w.AddProbe(new SceneObject("Gone"));
+        });
+        w.World.SceneManager.Register(1, "Second", () => w.AddProbe(new SceneObject("New")));
+        w.World.SceneManager.LoadSceneNow(0);
+        SceneObject.DontDestroyOnLoad(w.World.ActiveScene.RootObjects.Single(o => o.Name == "Kept"));
+        w.Step();
+        w.Journal.Clear();
+
+        w.World.SceneManager.LoadScene(1);
+        w.Step(2);
+
+        Assert.Equal(
+            ["Kept.Update", "Gone.Update", "Gone.Disable", "Gone.Destroy", "New.Create", "New.Enable", "New.Start", "Kept.Update", "New.Update"],
+            w.Journal);
+    }
+
+    [Fact]
+    public void Destroyed_objects_read_as_absent_at_once_but_are_torn_down_at_the_end_of_the_frame()
+    {
+        using var w = TestWorld.Start();
+        var obj = new SceneObject("A");
+        var probe = w.AddProbe(obj);
+        w.Step();
+        SceneObject.Destroy(obj);
+        Assert.False(obj.IsAlive());
+        Assert.False(probe.IsAlive());
+        Assert.DoesNotContain("A.Destroy", w.Journal);
+        w.Step();
+        Assert.Contains("A.Destroy", w.Journal);
+        Assert.DoesNotContain(obj, w.World.ActiveScene.RootObjects);
+    }
+
+    [Fact]
+    public void An_exception_in_one_component_is_logged_and_the_frame_goes_on()
+    {
+        using var w = TestWorld.Start();
+        w.ExpectErrors = true;
+        new SceneObject("Bad").AddComponent<Thrower>();
+        var probe = w.AddProbe(new SceneObject("Good"));
+        w.Step(2);
+        Assert.Equal(2, w.Journal.Count(e => e == "Good.Update"));
+        Assert.Contains(w.Host.Failures, f => f.Contains("Thrower.OnUpdate on 'Bad'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_behaviour_enabled_during_update_joins_the_next_frame()
+    {
+        using var w = TestWorld.Start();
+        var late = w.AddProbe(new SceneObject("Late"));
+        late.Enabled = false;
+        w.Step();
+        var enabler = new SceneObject("Enabler").AddComponent<Enabler>();
+        enabler.Target = late;
+        w.Journal.Clear();
+        w.Step();
+        Assert.Equal(["Late.Enable"], w.Journal);
+        w.Step();
+        Assert.Equal(["Late.Enable", "Late.Start", "Late.Update"], w.Journal);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Enabler : Behaviour
+    {
+        public Probe Target = null!;
+
+        protected internal override void OnUpdate() => Target.Enabled = true;
+    }
+}
