@@ -217,7 +217,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 uv = vec2(fragTexCoord.x, 1.0 - fragTexCoord.y);
+            vec2 uv = fragTexCoord;
             if (texture(texture0, uv).a > 0.0) discard;
             vec4 best = vec4(0.0);
             float nearest = 1e9;
