@@ -93,9 +93,10 @@ internal sealed class GpuResources : IDisposable
 
         if (texture.Bilinear)
         {
-            // Card art and signs are seen small and at angles; mipmaps keep them from shimmering.
+            // Card art and signs are seen small and at angles; mipmaps keep them from shimmering (one level per
+            // pixel: blending two levels costs twice the reads for a difference no one sees on a floor tile).
             Rl.GenTextureMipmaps(ref gpu);
-            Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
         }
         else
         {

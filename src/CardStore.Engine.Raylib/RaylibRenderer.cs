@@ -18,6 +18,10 @@ internal sealed class RaylibRenderer : WorldSystem
         _ui = new UiDrawer(_fonts);
     }
 
+    /// <summary>The GPU copies, shared with the frame benchmark's plain drawing of the same meshes.</summary>
+    internal GpuResources Gpu => _gpu;
+
+
     protected internal override void Run(FramePhase phase)
     {
         if (phase != FramePhase.Render)
@@ -25,7 +29,11 @@ internal sealed class RaylibRenderer : WorldSystem
             return;
         }
 
-        Rl.ClearBackground(new Color(24, 26, 34, 255));
+        if (!WorldDrawer.ClearsScreen(World))
+        {
+            Rl.ClearBackground(new Color(24, 26, 34, 255));
+        }
+
         _world3D.Draw(World);
         _ui.Draw(World);
     }

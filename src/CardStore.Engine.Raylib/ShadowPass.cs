@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Rendering;
@@ -8,18 +9,17 @@ namespace CardStore.Engine.Raylib;
 
 /// <summary>
 /// Renders the depth of every shadow caster as the directional light sees it, over the light's shadow area, into a
-/// depth texture the surface shader compares against (with a 3×3 filter, so shadow edges come out soft).
+/// depth texture the surface shader compares against with the hardware's filtered comparison, so shadow edges
+/// come out soft.
 /// </summary>
 internal sealed class ShadowPass : IDisposable
 {
-    public const int Size = 2048;
-    private const int TextureMinFilter = 0x2801;
-    private const int TextureMagFilter = 0x2800;
-    private const int TextureFilterNearest = 0x2600;
+    public const int Size = 1024;
+
+    /// <summary>The merger's pass number for shadow casters (camera passes count from 1).</summary>
+    public const int ShadowSlot = 0;
 
     private readonly GlShader _depth = new("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-    private readonly GlShader _depthInstanced = new(
-        "shadow depth (instanced)", ShaderSources.WithDefines(ShaderSources.DepthVertex, "INSTANCED"), ShaderSources.DepthFragment);
     private readonly List<MeshRenderer> _casters = [];
     private uint _framebuffer;
     private uint _depthTexture;
@@ -28,7 +28,7 @@ internal sealed class ShadowPass : IDisposable
     public uint DepthTexture => _depthTexture;
 
     /// <summary>Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns the light's view-projection.</summary>
-    public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu, InstanceBuffer instances)
+    public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu, MeshMerger merger)
     {
         var viewProjection = LightViewProjection(light);
         if (!EnsureTarget())
@@ -54,39 +54,35 @@ internal sealed class ShadowPass : IDisposable
             }
         }
 
-        // Depth needs no material: casters of one mesh are drawn as one instanced batch.
-        _casters.Sort(static (a, b) => a.Mesh!.Id.CompareTo(b.Mesh!.Id));
-        _depthInstanced.Use();
-        _depthInstanced.SetTransform("uViewProj", viewProjection);
+        // Depth needs no material: the copies of one small mesh are drawn as one merged mesh.
+        _casters.Sort(static (a, b) => a.Mesh!.Id != b.Mesh!.Id ? a.Mesh.Id.CompareTo(b.Mesh.Id) : a.DrawOrder.CompareTo(b.DrawOrder));
         _depth.Use();
         _depth.SetTransform("uViewProj", viewProjection);
         var model = _depth.Location("uModel");
-        var instanceLocation = _depthInstanced.AttributeLocation("instanceTransform");
-        for (var i = 0; i < _casters.Count;)
+        var casters = CollectionsMarshal.AsSpan(_casters);
+        var slot = 0;
+        for (var i = 0; i < casters.Length;)
         {
+            var source = casters[i].Mesh!;
             var end = i + 1;
-            while (end < _casters.Count && _casters[end].Mesh == _casters[i].Mesh)
+            while (end < casters.Length && casters[end].Mesh == source && end - i < MeshMerger.Capacity(source))
             {
                 end++;
             }
 
-            var mesh = gpu.Mesh(_casters[i].Mesh!);
-            if (end - i == 1)
+            if (MeshMerger.Worthwhile(source, end - i))
             {
-                Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(_casters[i].WorldMatrix));
-                SurfaceProgram.DrawElements(mesh);
+                var (merged, indexCount) = merger.Merge(ShadowSlot, slot++, source, casters[i..end]);
+                Rlgl.SetUniformMatrix(model, Matrix4x4.Identity);
+                SurfaceProgram.DrawElements(merged, indexCount);
             }
             else
             {
                 for (var k = i; k < end; k++)
                 {
-                    instances.Add(_casters[k].WorldMatrix);
+                    Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(casters[k].WorldMatrix));
+                    SurfaceProgram.DrawElements(gpu.Mesh(source));
                 }
-
-                var buffer = instances.Upload();
-                _depthInstanced.Use();
-                InstanceBuffer.Draw(mesh, buffer, 0, end - i, instanceLocation);
-                _depth.Use();
             }
 
             i = end;
@@ -124,14 +120,20 @@ internal sealed class ShadowPass : IDisposable
 
         _framebuffer = Rlgl.LoadFramebuffer();
         _depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
-        // Depth is compared, not blended: sampling must read single texels at every distance, with no mipmaps to pick.
-        Rlgl.TextureParameters(_depthTexture, TextureMinFilter, TextureFilterNearest);
-        Rlgl.TextureParameters(_depthTexture, TextureMagFilter, TextureFilterNearest);
         Rlgl.FramebufferAttach(_framebuffer, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(_framebuffer))
         {
             Log.Warning("The graphics driver refused a depth-only target; the store is drawn without shadows.");
             _failed = true;
+        }
+        else if (!GlTextureCompare.Available)
+        {
+            Log.Warning("The OpenGL library offers no depth comparison; the store is drawn without shadows.");
+            _failed = true;
+        }
+        else
+        {
+            GlTextureCompare.Enable(_depthTexture);
         }
 
         return !_failed;
@@ -146,6 +148,5 @@ internal sealed class ShadowPass : IDisposable
         }
 
         _depth.Dispose();
-        _depthInstanced.Dispose();
     }
 }

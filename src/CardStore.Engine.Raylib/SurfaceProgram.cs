@@ -7,7 +7,7 @@ using Material = CardStore.Engine.Rendering.Material;
 namespace CardStore.Engine.Raylib;
 
 /// <summary>
-/// One variant of the surface shader (solid, solid and instanced, or blended): lit, unlit and fill surfaces, with the
+/// One variant of the surface shader (solid or blended): lit, unlit and fill surfaces, with the
 /// light and shadow it reads. Camera-wide values are set once per camera, material values once per draw or batch.
 /// </summary>
 internal sealed class SurfaceProgram : IDisposable
@@ -33,14 +33,10 @@ internal sealed class SurfaceProgram : IDisposable
         _surface = _shader.Location("uSurface");
         _mode = _shader.Location("uMode");
         _uvRect = _shader.Location("uUvRect");
-        InstanceLocation = _shader.AttributeLocation("instanceTransform");
         _shader.Use();
         _shader.Set("uTexture", 0);
         _shader.Set("uShadowMap", 1);
     }
-
-    /// <summary>Where the per-instance matrix attribute lives (-1 in the single-draw variants).</summary>
-    public int InstanceLocation { get; }
 
     /// <summary>Sets what stays the same for a whole camera: its view, the light, the shadow and the fog.</summary>
     public void BeginCamera(in Matrix4x4 viewProjection, Vector3 cameraPosition, in LightSetup light, EngineColor fogColor, float fogDistance)
@@ -53,8 +49,10 @@ internal sealed class SurfaceProgram : IDisposable
         _shader.Set("uAmbientSky", light.AmbientSky);
         _shader.Set("uAmbientGround", light.AmbientGround);
         _shader.Set("uShadow", light.Shadow);
+        _shader.Set("uShadowOffset", light.ShadowOffset);
         _shader.Set("uCameraPos", cameraPosition);
-        _shader.Set("uFog", new Vector4(fogColor.R, fogColor.G, fogColor.B, fogDistance > 0f ? 1f / fogDistance : 0f));
+        var fog = Linear(fogColor);
+        _shader.Set("uFog", new Vector4(fog.X, fog.Y, fog.Z, fogDistance > 0f ? 1f / fogDistance : 0f));
     }
 
     public void Use() => _shader.Use();
@@ -67,13 +65,14 @@ internal sealed class SurfaceProgram : IDisposable
     {
         var mode = (int)material.Shader;
         Rlgl.SetUniform(_mode, &mode, (int)ShaderUniformDataType.Int, 1);
+        // The fill is drawn as it is; the lit and unlit shaders take their colours in linear light.
         var color = material.Shader == ShaderKind.Fill
             ? ToVector(material.GetColor(Material.PublicColorProperty, new EngineColor(0f, 1f, 0f, 0.5f)))
-            : ToVector(material.Color * tint);
+            : Linear(material.Color * tint);
         Rlgl.SetUniform(_color, &color, (int)ShaderUniformDataType.Vec4, 1);
-        var emission = ToVector(material.Emission);
+        var emission = Linear(material.Emission);
         Rlgl.SetUniform(_emission, &emission, (int)ShaderUniformDataType.Vec4, 1);
-        var wipeColor = ToVector(material.GetColor(Material.WipeColorProperty, material.Color) * tint);
+        var wipeColor = Linear(material.GetColor(Material.WipeColorProperty, material.Color) * tint);
         Rlgl.SetUniform(_wipeColor, &wipeColor, (int)ShaderUniformDataType.Vec4, 1);
         var surface = new Vector4(material.Opacity, material.GetFloat(Material.WipeProperty), material.Smoothness, material.GetFloat(Material.SheenProperty));
         Rlgl.SetUniform(_surface, &surface, (int)ShaderUniformDataType.Vec4, 1);
@@ -85,23 +84,45 @@ internal sealed class SurfaceProgram : IDisposable
     }
 
     /// <summary>Draws one mesh at an engine model matrix with the material last set.</summary>
-    public void Draw(Raylib_cs.Mesh mesh, in Matrix4x4 model)
+    public void Draw(Raylib_cs.Mesh mesh, in Matrix4x4 model, int indexCount = -1)
     {
         Rlgl.SetUniformMatrix(_model, Matrix4x4.Transpose(model));
         Rlgl.SetUniformMatrix(_normalMatrix, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
-        DrawElements(mesh);
+        DrawElements(mesh, indexCount, Mirrors(model));
     }
 
-    public static unsafe void DrawElements(Raylib_cs.Mesh mesh)
+    /// <summary>A placement that mirrors (a negative scale) turns a mesh's faces inside out.</summary>
+    public static bool Mirrors(in Matrix4x4 model) => model.GetDeterminant() < 0f;
+
+    /// <summary>Draws the mesh's triangles (the first <paramref name="indexCount"/> indices, all when -1).</summary>
+    public static unsafe void DrawElements(Raylib_cs.Mesh mesh, int indexCount = -1, bool mirrored = false)
     {
-        if (Rlgl.EnableVertexArray(mesh.VaoId))
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
         {
-            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
-            Rlgl.DisableVertexArray();
+            return;
         }
+
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+        }
+
+        Rlgl.DrawVertexArrayElements(0, indexCount < 0 ? mesh.TriangleCount * 3 : indexCount, null);
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
+        }
+
+        Rlgl.DisableVertexArray();
     }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     public static Vector4 ToVector(EngineColor c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>An sRGB colour in the shader's linear light (a gamma of 2), alpha left as it is.</summary>
+    private static Vector4 Linear(EngineColor c) => new(c.R * c.R, c.G * c.G, c.B * c.B, c.A);
 
     public void Dispose() => _shader.Dispose();
 }
@@ -114,4 +135,5 @@ internal readonly record struct LightSetup(
     Vector3 AmbientGround,
     Vector4 Shadow,
     Matrix4x4 ViewProjection,
-    uint ShadowTexture);
+    uint ShadowTexture,
+    float ShadowOffset = 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using Raylib_cs;
@@ -10,7 +11,7 @@ namespace CardStore.Engine.Raylib;
 
 /// <summary>
 /// Draws what the world's cameras see, camera by camera in depth order: the shadow map of the main light, then for each
-/// camera its clear, the solid surfaces (grouped by material and mesh, repeats of one mesh in one instanced draw), the
+/// camera its clear, the solid surfaces (grouped by material and mesh, copies of one small mesh merged into one draw), the
 /// highlight fills, the transparent things from far to near (surfaces, sprites, texts, particles) and finally the
 /// outlines of highlighted objects.
 /// </summary>
@@ -23,7 +24,8 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
     private readonly List<(Renderer Renderer, float Distance)> _transparent = [];
     private readonly List<ParticleEffect> _particles = [];
     private readonly List<Run> _runs = [];
-    private readonly InstanceBuffer _instances = new();
+    private readonly List<MeshRenderer> _merging = [];
+    private readonly MeshMerger _merger = new();
     private Passes? _passes;
 
     public void Draw(World world)
@@ -38,12 +40,25 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         _passes ??= new Passes(gpu, fonts);
         var light = PrepareLight(scene, cameras[0].CullingMask);
+        var pass = ShadowPass.ShadowSlot;
         foreach (var camera in cameras.ToArray())
         {
-            DrawCamera(scene, camera, light);
+            DrawCamera(scene, camera, light, ++pass);
+        }
+    }
+
+    /// <summary>True when a camera clears the whole screen itself, so the frame needs no clear of its own.</summary>
+    public static bool ClearsScreen(World world)
+    {
+        foreach (var camera in RenderScene.Of(world).Cameras)
+        {
+            if (camera.TargetTexture is null && camera.ClearFlags == CameraClearFlags.SolidColor)
+            {
+                return true;
+            }
         }
 
-        _instances.EndFrame();
+        return false;
     }
 
     private LightSetup PrepareLight(RenderScene scene, int cullingMask)
@@ -63,19 +78,21 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         }
 
         var shadows = _passes!.Shadows;
-        var viewProjection = shadows.Render(light, scene, cullingMask, gpu, _instances);
+        var viewProjection = shadows.Render(light, scene, cullingMask, gpu, _merger);
         if (shadows.DepthTexture == 0)
         {
             return new LightSetup(direction, color, sky, ground, Vector4.Zero, viewProjection, gpu.White.Id);
         }
 
-        // The depth bias is a fraction of the light's depth range: about 4 cm whatever the size of the shadow area.
+        // The depth bias is a fraction of the light's depth range: about 2 cm whatever the size of the shadow area; the
+        // normal offset is a texel and a half of the map.
         var depthRange = MathF.Max(light.ShadowArea.Size.Length(), 1f);
-        var shadow = new Vector4(1f, light.ShadowStrength, 1.25f / ShadowPass.Size, 0.04f / depthRange);
-        return new LightSetup(direction, color, sky, ground, shadow, viewProjection, shadows.DepthTexture);
+        var texelMetres = MathF.Max(light.ShadowArea.Size.X, light.ShadowArea.Size.Z) / ShadowPass.Size;
+        var shadow = new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Size, 0.02f / depthRange);
+        return new LightSetup(direction, color, sky, ground, shadow, viewProjection, shadows.DepthTexture, texelMetres * 1.5f);
     }
 
-    private void DrawCamera(RenderScene scene, Camera camera, in LightSetup light)
+    private void DrawCamera(RenderScene scene, Camera camera, in LightSetup light, int pass)
     {
         var target = camera.TargetTexture is { } rt ? gpu.Target(rt) : (RenderTexture2D?)null;
         var width = target?.Texture.Width ?? Rl.GetRenderWidth();
@@ -86,12 +103,24 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
             Rl.BeginTextureMode(t);
         }
 
-        Rlgl.Viewport(0, 0, width, height);
-        Clear(camera);
         _visible.Clear();
         scene.CollectVisible(camera, _visible);
-        Sort(camera);
         CollectParticles(scene, camera);
+        if (camera.ClearFlags != CameraClearFlags.SolidColor && _visible.Count == 0 && _particles.Count == 0)
+        {
+            // Nothing to draw over the picture (the held-objects camera while the hands are empty): clearing a
+            // multisampled depth buffer for nothing is one of the dearest things a frame can do.
+            if (target is not null)
+            {
+                Rl.EndTextureMode();
+            }
+
+            return;
+        }
+
+        Rlgl.Viewport(0, 0, width, height);
+        Clear(camera);
+        Sort(camera);
 
         // Mode 3-D sets the depth test and lets the immediate-mode batch (texts, particles) use the camera's matrices.
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
@@ -110,7 +139,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         Rlgl.ActiveTextureSlot(0);
 
         Rlgl.DisableColorBlend();
-        DrawOpaque();
+        DrawOpaque(pass);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         passes.Blended.Use();
@@ -179,7 +208,8 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         _opaque.Sort(static (a, b) =>
         {
             var byMaterial = a.EffectiveMaterial.GetHashCode().CompareTo(b.EffectiveMaterial.GetHashCode());
-            return byMaterial != 0 ? byMaterial : MeshId(a).CompareTo(MeshId(b));
+            var byMesh = MeshId(a).CompareTo(MeshId(b));
+            return byMaterial != 0 ? byMaterial : byMesh != 0 ? byMesh : a.DrawOrder.CompareTo(b.DrawOrder);
         });
         _transparent.Sort(static (a, b) =>
         {
@@ -206,58 +236,67 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
 
     private static int MeshId(Renderer renderer) => renderer is MeshRenderer { Mesh: { } mesh } ? mesh.Id : 0;
 
-    private void DrawOpaque()
+    private void DrawOpaque(int pass)
     {
         var passes = _passes!;
         _runs.Clear();
         for (var i = 0; i < _opaque.Count;)
         {
             var first = (MeshRenderer)_opaque[i];
+            var limit = MeshMerger.Capacity(first.Mesh!);
             var end = i + 1;
-            while (end < _opaque.Count && _opaque[end] is MeshRenderer next && next.Mesh == first.Mesh && next.EffectiveMaterial == first.EffectiveMaterial)
+            while (end < _opaque.Count && end - i < limit && _opaque[end] is MeshRenderer next && next.Mesh == first.Mesh && next.EffectiveMaterial == first.EffectiveMaterial)
             {
                 end++;
             }
 
-            var instanceStart = -1;
-            if (end - i > 1)
+            var size = 0f;
+            for (var k = i; k < end; k++)
             {
-                for (var k = i; k < end; k++)
-                {
-                    var index = _instances.Add(_opaque[k].WorldMatrix);
-                    instanceStart = instanceStart < 0 ? index : instanceStart;
-                }
+                size = MathF.Max(size, _opaque[k].Bounds.Extents.LengthSquared());
             }
 
-            _runs.Add(new Run(i, end - i, instanceStart));
+            _runs.Add(new Run(i, end - i, size));
             i = end;
         }
 
-        var buffer = _instances.Upload();
+        // Small things first, the floor, walls and ceiling last: the depth test then spares most of the big surfaces'
+        // hidden pixels the lighting, which is where a frame's time goes.
+        _runs.Sort((a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : _opaque[a.Start].DrawOrder.CompareTo(_opaque[b.Start].DrawOrder));
+        var program = passes.Solid;
+        program.Use();
         Material? current = null;
-        SurfaceProgram? program = null;
+        var slot = 0;
         foreach (var run in _runs)
         {
             var renderer = (MeshRenderer)_opaque[run.Start];
             var material = renderer.EffectiveMaterial;
-            var wanted = run.InstanceStart >= 0 ? passes.Instanced : passes.Solid;
-            if (wanted != program || material != current)
+            if (material != current)
             {
-                program = wanted;
-                program.Use();
                 current = material;
                 SetCulling(material.DoubleSided);
                 program.SetMaterial(material, TextureOf(material), FullTexture, EngineColor.White);
             }
 
-            var mesh = gpu.Mesh(renderer.Mesh!);
-            if (run.InstanceStart >= 0)
+            var source = renderer.Mesh!;
+            if (MeshMerger.Worthwhile(source, run.Count))
             {
-                InstanceBuffer.Draw(mesh, buffer, run.InstanceStart, run.Count, program.InstanceLocation);
+                _merging.Clear();
+                for (var k = run.Start; k < run.Start + run.Count; k++)
+                {
+                    _merging.Add((MeshRenderer)_opaque[k]);
+                }
+
+                var (merged, indexCount) = _merger.Merge(pass, slot++, source, CollectionsMarshal.AsSpan(_merging));
+                program.Draw(merged, Matrix4x4.Identity, indexCount);
             }
             else
             {
-                program.Draw(mesh, renderer.WorldMatrix);
+                var mesh = gpu.Mesh(source);
+                for (var k = run.Start; k < run.Start + run.Count; k++)
+                {
+                    program.Draw(mesh, _opaque[k].WorldMatrix);
+                }
             }
         }
     }
@@ -386,22 +425,20 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
     public void Dispose()
     {
         _passes?.Dispose();
-        _instances.Dispose();
+        _merger.Dispose();
     }
 
-    /// <summary>A stretch of the sorted solid list drawn together; instanced when it starts at an instance index.</summary>
-    private readonly record struct Run(int Start, int Count, int InstanceStart);
+    /// <summary>A stretch of the sorted solid list with one material and one mesh, and the size of its largest member.</summary>
+    private readonly record struct Run(int Start, int Count, float Size);
 
     /// <summary>The GPU programs and passes, made on the first frame, once there is a graphics context.</summary>
     private sealed class Passes(GpuResources gpu, RaylibFontAtlas fonts) : IDisposable
     {
         public SurfaceProgram Solid { get; } = new("surface");
 
-        public SurfaceProgram Instanced { get; } = new("surface (instanced)", "INSTANCED");
-
         public SurfaceProgram Blended { get; } = new("surface (blended)", "BLENDED");
 
-        public IEnumerable<SurfaceProgram> Surfaces => [Solid, Instanced, Blended];
+        public IEnumerable<SurfaceProgram> Surfaces => [Solid, Blended];
 
         public ShadowPass Shadows { get; } = new();
 
@@ -414,7 +451,6 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         public void Dispose()
         {
             Solid.Dispose();
-            Instanced.Dispose();
             Blended.Dispose();
             Shadows.Dispose();
             Outlines.Dispose();

@@ -21,7 +21,7 @@ public static class StoreLighting
         light.Color = new Color(1f, 0.96f, 0.9f);
         light.Intensity = 0.85f;
         light.ShadowStrength = 0.7f;
-        light.ShadowArea = Bounds.FromMinMax(new Vector3(-8f, 0f, -17f), new Vector3(RoomMaxX + 0.5f, FloorHeight + CeilingHeight, -3f));
+        light.ShadowArea = Bounds.FromMinMax(new Vector3(KerbX + 4f, 0f, RoomMinZ - 1f), new Vector3(RoomMaxX + 0.5f, FloorHeight + CeilingHeight, RoomMaxZ + 1f));
 
         var scene = RenderScene.Current;
         scene.AmbientSky = new Color(0.5f, 0.52f, 0.56f);
