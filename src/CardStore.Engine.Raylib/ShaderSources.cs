@@ -16,6 +16,13 @@ internal static class ShaderSources
         return source[..firstLine] + string.Concat(defines.Select(d => $"#define {d}\n")) + source[firstLine..];
     }
 
+    // Varyings are what a software rasteriser pays for most, pixel by pixel, so the surface shader carries few, packed
+    // in two vectors and a colour: texture point, fog and the light's angle; shadow-map point and the normal's height
+    // (directional and sky light depend on nothing else; the store's faces are flat, so they are worked out per
+    // corner and only their sign is chosen per pixel). Each kind of surface gets its own variant rather than a branch, since a software
+    // rasteriser pays for every instruction of a shader: LIT for lit surfaces (unlit and fill ones skip the light),
+    // TEXTURED for those with a picture, SHINY for a highlight or a foil sheen (it adds the world position and the
+    // normal), BLENDED for blended ones (only they may discard, which would otherwise stop the early depth test).
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -28,45 +35,46 @@ internal static class ShaderSources
         uniform mat4 uLightViewProj;
         uniform vec4 uUvRect;
         uniform vec3 uCameraPos;
+        uniform vec3 uLightDir;
         // rgb colour, a 1 / distance (0: none)
         uniform vec4 uFog;
         // How far along its normal a surface looks itself up in the shadow map (a texel and a half, in metres).
         uniform float uShadowOffset;
+        out vec4 vUvFogLight;
+        out vec4 vShadowSky;
+        out vec3 vColor;
+        #ifdef SHINY
         out vec3 vWorldPos;
         out vec3 vNormal;
-        out vec2 vUv;
-        out vec4 vColor;
-        out vec3 vShadowCoord;
-        out float vFog;
+        #endif
         invariant gl_Position;
         void main()
         {
             vec4 world = uModel * vec4(vertexPosition, 1.0);
-            vWorldPos = world.xyz;
-            vNormal = mat3(uNormalMatrix) * vertexNormal;
-            vec3 offsetWorld = world.xyz + normalize(vNormal) * uShadowOffset;
-            vUv = uUvRect.xy + vertexTexCoord * uUvRect.zw;
-            vColor = vec4(vertexColor.rgb * vertexColor.rgb, vertexColor.a);
+            vec3 n = normalize(mat3(uNormalMatrix) * vertexNormal);
+            float fog = clamp(length(uCameraPos - world.xyz) * uFog.a, 0.0, 1.0);
+            vUvFogLight = vec4(uUvRect.xy + vertexTexCoord * uUvRect.zw, fog * fog, dot(n, -uLightDir));
+            vColor = vertexColor.rgb * vertexColor.rgb;
             // The light's projection is orthographic, so its coordinates interpolate exactly across a triangle. Looking
             // the shadow up a little off the surface keeps a lit face from shadowing itself in speckles.
-            vShadowCoord = (uLightViewProj * vec4(offsetWorld, 1.0)).xyz * 0.5 + 0.5;
-            float fog = clamp(length(uCameraPos - world.xyz) * uFog.a, 0.0, 1.0);
-            vFog = fog * fog;
+            vShadowSky = vec4((uLightViewProj * vec4(world.xyz + n * uShadowOffset, 1.0)).xyz * 0.5 + 0.5, n.y);
+        #ifdef SHINY
+            vWorldPos = world.xyz;
+            vNormal = n;
+        #endif
             gl_Position = uViewProj * world;
         }
         """;
 
-    // Per pixel this does as little as a lit, shadowed surface allows: colours arrive already linear (squared, a
-    // gamma of 2, on the CPU or per vertex), fog comes from the vertex, the highlight and the foil sheen run only for
-    // materials that have them (a branch on a uniform costs nothing), and the shadow takes two filtered comparisons.
     public const string SurfaceFragment = """
         #version 330
+        in vec4 vUvFogLight;
+        in vec4 vShadowSky;
+        in vec3 vColor;
+        #ifdef SHINY
         in vec3 vWorldPos;
         in vec3 vNormal;
-        in vec2 vUv;
-        in vec4 vColor;
-        in vec3 vShadowCoord;
-        in float vFog;
+        #endif
         uniform sampler2D uTexture;
         uniform sampler2DShadow uShadowMap;
         // Linear colours.
@@ -75,8 +83,6 @@ internal static class ShaderSources
         uniform vec4 uWipeColor;
         // x opacity, y wipe, z smoothness, w sheen
         uniform vec4 uSurface;
-        // 0 lit, 1 unlit, 2 fill
-        uniform int uMode;
         uniform vec3 uLightDir;
         uniform vec3 uLightColor;
         uniform vec3 uAmbientSky;
@@ -90,57 +96,49 @@ internal static class ShaderSources
 
         float shadowAt(float slope)
         {
-            vec3 p = vShadowCoord;
+            vec3 p = vShadowSky.xyz;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-            float reference = p.z - uShadow.w * (1.0 + 3.0 * slope);
-            return texture(uShadowMap, vec3(p.xy, reference));
+            return texture(uShadowMap, vec3(p.xy, p.z - uShadow.w * (1.0 + 3.0 * slope)));
         }
 
         void main()
         {
-            if (uMode == 2)
-            {
-                finalColor = uColor;
-                return;
-            }
-            vec4 tex = texture(uTexture, vUv);
-            vec4 tint = vUv.x < uSurface.y ? uWipeColor : uColor;
-            float alpha = tex.a * vColor.a * tint.a * uSurface.x;
+            vec2 uv = vUvFogLight.xy;
+            vec4 tint = uv.x < uSurface.y ? uWipeColor : uColor;
+        #ifdef TEXTURED
+            vec4 tex = texture(uTexture, uv);
+            float alpha = tex.a * tint.a * uSurface.x;
+            vec3 albedo = tex.rgb * tex.rgb * vColor * tint.rgb;
+        #else
+            float alpha = tint.a * uSurface.x;
+            vec3 albedo = vColor * tint.rgb;
+        #endif
         #ifdef BLENDED
-            // Only blended surfaces may discard: a discard anywhere in a program stops the early depth test.
             if (alpha < 0.004) discard;
         #endif
-            vec3 albedo = tex.rgb * tex.rgb * vColor.rgb * tint.rgb;
             vec3 color = albedo;
-            if (uMode == 0)
+        #ifdef LIT
             {
-                vec3 n = normalize(vNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 toLight = -uLightDir;
-                float facingLight = dot(n, toLight);
-                float diffuse = max(facingLight, 0.0);
+                vec2 facing = vec2(vUvFogLight.w, vShadowSky.w) * (gl_FrontFacing ? 1.0 : -1.0);
+                float diffuse = max(facing.x, 0.0);
                 float shadow = 1.0;
                 if (uShadow.x > 0.5 && diffuse > 0.0)
                 {
                     shadow = mix(1.0, shadowAt(1.0 - diffuse), uShadow.y);
                 }
-                vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
                 vec3 lit = uLightColor * (diffuse * shadow);
-                color = albedo * (ambient + lit);
-                if (uSurface.z > 0.05)
-                {
-                    vec3 view = normalize(uCameraPos - vWorldPos);
-                    float highlight = max(dot(n, normalize(toLight + view)), 0.0);
-                    color += lit * (pow(highlight, mix(8.0, 128.0, uSurface.z)) * uSurface.z * 0.6);
-                }
-                if (uSurface.w > 0.0)
-                {
-                    float facing = dot(n, normalize(uCameraPos - vWorldPos));
-                    vec3 rainbow = 0.5 + 0.5 * cos(6.2831 * (facing * 1.7 + vUv.x * 0.6 + vUv.y * 0.4 + vec3(0.0, 0.33, 0.67)));
-                    color += rainbow * rainbow * uSurface.w * 0.35 * (0.4 + 0.6 * diffuse);
-                }
+                color = albedo * (mix(uAmbientGround, uAmbientSky, facing.y * 0.5 + 0.5) + lit);
+        #ifdef SHINY
+                vec3 n = normalize(gl_FrontFacing ? vNormal : -vNormal);
+                vec3 view = normalize(uCameraPos - vWorldPos);
+                float highlight = max(dot(n, normalize(view - uLightDir)), 0.0);
+                color += lit * (pow(highlight, mix(8.0, 128.0, uSurface.z)) * uSurface.z * 0.6);
+                vec3 rainbow = 0.5 + 0.5 * cos(6.2831 * (dot(n, view) * 1.7 + uv.x * 0.6 + uv.y * 0.4 + vec3(0.0, 0.33, 0.67)));
+                color += rainbow * rainbow * uSurface.w * 0.35 * (0.4 + 0.6 * diffuse);
+        #endif
             }
-            color = mix(color + uEmission.rgb, uFog.rgb, vFog);
+        #endif
+            color = mix(color + uEmission.rgb, uFog.rgb, vUvFogLight.z);
             finalColor = vec4(sqrt(max(color, vec3(0.0))), alpha);
         }
         """;

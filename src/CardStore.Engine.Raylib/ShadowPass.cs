@@ -42,7 +42,9 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
-        Rlgl.DisableBackfaceCulling();
+        // Only the faces turned to the light cast: the store is built of closed shapes, and the normal offset of the
+        // lookup keeps those faces from shadowing themselves.
+        Rlgl.EnableBackfaceCulling();
         var frustum = new Frustum(viewProjection);
         _casters.Clear();
         foreach (var renderer in scene.Renderers)

@@ -7,7 +7,7 @@ using Material = CardStore.Engine.Rendering.Material;
 namespace CardStore.Engine.Raylib;
 
 /// <summary>
-/// One variant of the surface shader (solid or blended): lit, unlit and fill surfaces, with the
+/// One variant of the surface shader (see <see cref="ShaderSources.SurfaceVertex"/>): lit, unlit or fill, with the
 /// light and shadow it reads. Camera-wide values are set once per camera, material values once per draw or batch.
 /// </summary>
 internal sealed class SurfaceProgram : IDisposable
@@ -19,7 +19,6 @@ internal sealed class SurfaceProgram : IDisposable
     private readonly int _emission;
     private readonly int _wipeColor;
     private readonly int _surface;
-    private readonly int _mode;
     private readonly int _uvRect;
 
     public SurfaceProgram(string name, params string[] defines)
@@ -31,7 +30,6 @@ internal sealed class SurfaceProgram : IDisposable
         _emission = _shader.Location("uEmission");
         _wipeColor = _shader.Location("uWipeColor");
         _surface = _shader.Location("uSurface");
-        _mode = _shader.Location("uMode");
         _uvRect = _shader.Location("uUvRect");
         _shader.Use();
         _shader.Set("uTexture", 0);
@@ -58,16 +56,15 @@ internal sealed class SurfaceProgram : IDisposable
     public void Use() => _shader.Use();
 
     /// <summary>
-    /// Sets a material's values; <paramref name="uvRect"/> picks the part of the texture that spans the mesh's 0-1
-    /// range and <paramref name="tint"/> multiplies its colour (a sprite's colour).
+    /// Sets a material's values; <paramref name="texture"/> is null for a surface without one, <paramref name="uvRect"/>
+    /// picks the part of the texture that spans the mesh's 0-1 range and <paramref name="tint"/> multiplies its colour
+    /// (a sprite's colour).
     /// </summary>
-    public unsafe void SetMaterial(Material material, uint texture, Vector4 uvRect, EngineColor tint)
+    public unsafe void SetMaterial(Material material, uint? texture, Vector4 uvRect, EngineColor tint)
     {
-        var mode = (int)material.Shader;
-        Rlgl.SetUniform(_mode, &mode, (int)ShaderUniformDataType.Int, 1);
-        // The fill is drawn as it is; the lit and unlit shaders take their colours in linear light.
+        // The fill is the unlit variant coloured by its own property; every colour goes in linear light.
         var color = material.Shader == ShaderKind.Fill
-            ? ToVector(material.GetColor(Material.PublicColorProperty, new EngineColor(0f, 1f, 0f, 0.5f)))
+            ? Linear(material.GetColor(Material.PublicColorProperty, new EngineColor(0f, 1f, 0f, 0.5f)))
             : Linear(material.Color * tint);
         Rlgl.SetUniform(_color, &color, (int)ShaderUniformDataType.Vec4, 1);
         var emission = Linear(material.Emission);
@@ -80,7 +77,10 @@ internal sealed class SurfaceProgram : IDisposable
         var offset = material.TextureOffset;
         var rect = new Vector4(uvRect.X + (offset.X * uvRect.Z), uvRect.Y + (offset.Y * uvRect.W), uvRect.Z * scale.X, uvRect.W * scale.Y);
         Rlgl.SetUniform(_uvRect, &rect, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.EnableTexture(texture);
+        if (texture is { } id)
+        {
+            Rlgl.EnableTexture(id);
+        }
     }
 
     /// <summary>Draws one mesh at an engine model matrix with the material last set.</summary>

@@ -142,7 +142,6 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         DrawOpaque(pass);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        passes.Blended.Use();
         DrawFills(scene, camera);
         DrawTransparent(camera);
         Rlgl.EnableDepthMask();
@@ -263,8 +262,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         // Small things first, the floor, walls and ceiling last: the depth test then spares most of the big surfaces'
         // hidden pixels the lighting, which is where a frame's time goes.
         _runs.Sort((a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : _opaque[a.Start].DrawOrder.CompareTo(_opaque[b.Start].DrawOrder));
-        var program = passes.Solid;
-        program.Use();
+        SurfaceProgram? program = null;
         Material? current = null;
         var slot = 0;
         foreach (var run in _runs)
@@ -274,6 +272,13 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
             if (material != current)
             {
                 current = material;
+                var wanted = passes.For(material, blended: false, textured: material.MainTexture is not null);
+                if (wanted != program)
+                {
+                    program = wanted;
+                    program.Use();
+                }
+
                 SetCulling(material.DoubleSided);
                 program.SetMaterial(material, TextureOf(material), FullTexture, EngineColor.White);
             }
@@ -288,20 +293,20 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
                 }
 
                 var (merged, indexCount) = _merger.Merge(pass, slot++, source, CollectionsMarshal.AsSpan(_merging));
-                program.Draw(merged, Matrix4x4.Identity, indexCount);
+                program!.Draw(merged, Matrix4x4.Identity, indexCount);
             }
             else
             {
                 var mesh = gpu.Mesh(source);
                 for (var k = run.Start; k < run.Start + run.Count; k++)
                 {
-                    program.Draw(mesh, _opaque[k].WorldMatrix);
+                    program!.Draw(mesh, _opaque[k].WorldMatrix);
                 }
             }
         }
     }
 
-    private uint TextureOf(Material material) => material.MainTexture is { } texture ? gpu.Texture(texture).Id : gpu.White.Id;
+    private uint? TextureOf(Material material) => material.MainTexture is { } texture ? gpu.Texture(texture).Id : null;
 
     private void CollectParticles(RenderScene scene, Camera camera)
     {
@@ -319,19 +324,23 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
     /// <summary>Draws a mesh or sprite with the blended program (transparent surfaces and highlight fills).</summary>
     private void DrawBlended(Renderer renderer, Material material)
     {
-        var program = _passes!.Blended;
+        var passes = _passes!;
         switch (renderer)
         {
             case MeshRenderer { Mesh: { } mesh }:
+                var program = passes.For(material, blended: true, textured: material.MainTexture is not null);
+                program.Use();
                 SetCulling(material.DoubleSided);
                 program.SetMaterial(material, TextureOf(material), FullTexture, EngineColor.White);
                 program.Draw(gpu.Mesh(mesh), renderer.WorldMatrix);
                 break;
             case SpriteRenderer { Sprite: { } sprite } spriteRenderer:
+                var spriteProgram = passes.For(material, blended: true, textured: true);
+                spriteProgram.Use();
                 SetCulling(doubleSided: true);
                 var texture = gpu.Texture(sprite.Texture);
-                program.SetMaterial(material, texture.Id, SpriteGeometry.UvRect(spriteRenderer, texture.Width, texture.Height), spriteRenderer.Color);
-                program.Draw(gpu.Mesh(Primitives.UnitQuad), SpriteGeometry.Model(spriteRenderer));
+                spriteProgram.SetMaterial(material, texture.Id, SpriteGeometry.UvRect(spriteRenderer, texture.Width, texture.Height), spriteRenderer.Color);
+                spriteProgram.Draw(gpu.Mesh(Primitives.UnitQuad), SpriteGeometry.Model(spriteRenderer));
                 break;
             default:
                 break;
@@ -389,7 +398,6 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
                 // Texts go through the immediate-mode batch; it must be drawn before the next surface changes the state.
                 Rlgl.DrawRenderBatchActive();
                 inBatch = false;
-                passes.Blended.Use();
             }
 
             DrawBlended(renderer, renderer.EffectiveMaterial);
@@ -434,11 +442,38 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
     /// <summary>The GPU programs and passes, made on the first frame, once there is a graphics context.</summary>
     private sealed class Passes(GpuResources gpu, RaylibFontAtlas fonts) : IDisposable
     {
-        public SurfaceProgram Solid { get; } = new("surface");
+        private readonly Dictionary<(bool Lit, bool Textured, bool Shiny, bool Blended), SurfaceProgram> _surfaces = MakeSurfaces();
 
-        public SurfaceProgram Blended { get; } = new("surface (blended)", "BLENDED");
+        public IEnumerable<SurfaceProgram> Surfaces => _surfaces.Values;
 
-        public IEnumerable<SurfaceProgram> Surfaces => [Solid, Blended];
+        /// <summary>The variant that draws the material with no more than it needs.</summary>
+        public SurfaceProgram For(Material material, bool blended, bool textured)
+        {
+            var lit = material.Shader == ShaderKind.Lit;
+            var shiny = lit && (material.Smoothness > 0.05f || material.GetFloat(Material.SheenProperty) > 0f);
+            return _surfaces[(lit, textured, shiny, blended)];
+        }
+
+        private static Dictionary<(bool, bool, bool, bool), SurfaceProgram> MakeSurfaces()
+        {
+            var programs = new Dictionary<(bool, bool, bool, bool), SurfaceProgram>();
+            foreach (var lit in (ReadOnlySpan<bool>)[true, false])
+            {
+                foreach (var textured in (ReadOnlySpan<bool>)[true, false])
+                {
+                    foreach (var shiny in lit ? (ReadOnlySpan<bool>)[true, false] : [false])
+                    {
+                        foreach (var blended in (ReadOnlySpan<bool>)[true, false])
+                        {
+                            string[] defines = [.. new[] { lit ? "LIT" : "", textured ? "TEXTURED" : "", shiny ? "SHINY" : "", blended ? "BLENDED" : "" }.Where(d => d.Length > 0)];
+                            programs[(lit, textured, shiny, blended)] = new SurfaceProgram("surface " + string.Join(" ", defines), defines);
+                        }
+                    }
+                }
+            }
+
+            return programs;
+        }
 
         public ShadowPass Shadows { get; } = new();
 
@@ -450,8 +485,11 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
 
         public void Dispose()
         {
-            Solid.Dispose();
-            Blended.Dispose();
+            foreach (var program in Surfaces)
+            {
+                program.Dispose();
+            }
+
             Shadows.Dispose();
             Outlines.Dispose();
             Particles.Dispose();

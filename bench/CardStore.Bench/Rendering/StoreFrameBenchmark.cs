@@ -14,9 +14,11 @@ namespace CardStore.Bench.Rendering;
 
 /// <summary>
 /// One frame of the store's shell with 300 delivery boxes and 20 walking figures, drawn in a 1280×720 window (run it
-/// under Xvfb where there is no display): once by the engine (its update, animation, shadow map, lit and instanced
-/// drawing, the interface) and once as a bare Raylib loop that draws every one of the same meshes at the same
-/// placement with Raylib's default material, one call each. Both end with the buffer swap.
+/// under Xvfb where there is no display): by the engine (its update, animation, shadow map, lit and merged drawing,
+/// the interface); by a bare Raylib loop that draws every one of the same meshes at the same placement with the same
+/// lit shader and shadow map, one DrawMesh each (the baseline: what drawing the same picture without the engine
+/// costs); and by a bare loop with Raylib's default, unlit material (what drawing the meshes at all costs). All end
+/// with the buffer swap.
 /// </summary>
 public class StoreFrameBenchmark
 {
@@ -24,6 +26,7 @@ public class StoreFrameBenchmark
     private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Model)> _bare = [];
     private Raylib_cs.Material _plain;
     private Camera _camera = null!;
+    private BareLitDrawing _lit = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -50,6 +53,7 @@ public class StoreFrameBenchmark
         }
 
         _camera = Camera.Main!;
+        _lit = new BareLitDrawing(RenderScene.Of(_world), renderer.Gpu);
         _plain = Rl.LoadMaterialDefault();
         foreach (var r in RenderScene.Of(_world).Renderers)
         {
@@ -63,6 +67,7 @@ public class StoreFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
+        _lit.Dispose();
         _world.Dispose();
         Rl.CloseWindow();
     }
@@ -71,6 +76,14 @@ public class StoreFrameBenchmark
     public void EngineFrame() => Frame();
 
     [Benchmark(Baseline = true)]
+    public void BareRaylibLitFrame()
+    {
+        Rl.BeginDrawing();
+        _lit.Draw(_camera);
+        Rl.EndDrawing();
+    }
+
+    [Benchmark]
     public void BareRaylibFrame()
     {
         Rl.BeginDrawing();

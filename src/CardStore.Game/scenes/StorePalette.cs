@@ -10,7 +10,7 @@ namespace CardStore.Game.Scenes;
 /// </summary>
 public sealed class StorePalette
 {
-    public Material Floor { get; } = Textured("Floor tiles", StoreTextures.Tiles(new Color(0.84f, 0.8f, 0.74f), new Color(0.74f, 0.7f, 0.64f), "FloorTiles"), 0.25f, 0.35f);
+    public Material Floor { get; } = Textured("Floor tiles", StoreTextures.Tiles(new Color(0.84f, 0.8f, 0.74f), new Color(0.74f, 0.7f, 0.64f), "FloorTiles"), 0.25f, 0f);
 
     public Material Wall { get; } = Material.Lit("Wall", new Color(0.93f, 0.91f, 0.86f));
 
@@ -43,9 +43,9 @@ public sealed class StorePalette
 
     public Material Pot { get; } = Material.Lit("Pot", new Color(0.82f, 0.5f, 0.35f));
 
-    public Material Sidewalk { get; } = Textured("Paving", StoreTextures.Tiles(new Color(0.7f, 0.7f, 0.69f), new Color(0.56f, 0.56f, 0.55f), "Paving"), 0.5f, 0.1f);
+    public Material Sidewalk { get; } = Textured("Paving", StoreTextures.Tiles(new Color(0.7f, 0.7f, 0.69f), new Color(0.56f, 0.56f, 0.55f), "Paving"), 0.5f, 0f);
 
-    public Material Road { get; } = Textured("Asphalt", StoreTextures.Grain(new Color(0.3f, 0.31f, 0.33f), 0.08f, "Asphalt"), 0.25f, 0.05f);
+    public Material Road { get; } = Textured("Asphalt", StoreTextures.Grain(new Color(0.3f, 0.31f, 0.33f), 0.08f, "Asphalt"), 0.25f, 0f);
 
     public Material RoadMarking { get; } = Material.Lit("Road marking", new Color(0.95f, 0.93f, 0.85f));
 
