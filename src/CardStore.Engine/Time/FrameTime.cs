@@ -31,6 +31,12 @@ public sealed class FrameTime
 
     public bool InFixedStep => _inFixedStep;
 
+    /// <summary>
+    /// How far game time has run past the last fixed step, as a share of a step (0 up to 1). Physics shows moving
+    /// bodies this far between their last two step poses.
+    /// </summary>
+    public float FixedStepFraction => FixedDeltaTime > 0f ? Math.Clamp(_fixedAccumulator / FixedDeltaTime, 0f, 1f) : 0f;
+
     public float TimeScale
     {
         get => _timeScale;

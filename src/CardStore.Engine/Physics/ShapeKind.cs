@@ -1,0 +1,8 @@
+namespace CardStore.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}
