@@ -177,6 +177,15 @@ public static class ContentCheck
                     products.Remove(detail);
                     config.ShopProductSO.all.Remove(row);
                 });
+                continue;
+            }
+
+            foreach (var shelf in row.placeIn)
+            {
+                if (config.GetStoreObjectConfigDetail(shelf)?.local.category != StoreObjectCategory.Displayer)
+                {
+                    yield return new ContentProblem(where, "is placed in \"" + shelf + "\", which is not a displayer", () => row.placeIn = [.. row.placeIn.Where(s => s != shelf)], "that shelf is ignored");
+                }
             }
         }
     }
@@ -208,14 +217,6 @@ public static class ContentCheck
             return "needs licence " + row.license + ", which does not exist";
         }
 
-        foreach (var shelf in row.placeIn)
-        {
-            if (config.GetStoreObjectConfigDetail(shelf)?.local.category != StoreObjectCategory.Displayer)
-            {
-                return "is placed in \"" + shelf + "\", which is not a displayer";
-            }
-        }
-
         if (!row.showInShop || row.shopProductTab == ShopTab.Expand)
         {
             return null;
@@ -225,7 +226,8 @@ public static class ContentCheck
         return category switch
         {
             null => "has no store object to spawn",
-            StoreObjectCategory.Product when row.placeIn.Length == 0 => "can be placed nowhere (placeIn is empty)",
+            StoreObjectCategory.Product when !row.placeIn.Any(shelf => config.GetStoreObjectConfigDetail(shelf)?.local.category == StoreObjectCategory.Displayer) =>
+                "can be placed nowhere (placeIn names no displayer)",
             StoreObjectCategory.Card when config.GetStoreObjectConfigDetail(CardStandKey) is null => "is a card, and there is no card stand",
             StoreObjectCategory.Box or StoreObjectCategory.Customer or StoreObjectCategory.Cashier => "is a " + category + ", which cannot be sold",
             _ => null,
