@@ -5,5 +5,6 @@ public static class GameplayScene
 {
     public static void Build()
     {
+        GameplaySceneClock.Build();
     }
 }

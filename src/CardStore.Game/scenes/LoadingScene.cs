@@ -8,5 +8,6 @@ public static class LoadingScene
     public static void Build()
     {
         GameConfig.Create(GameContent.LoadShipped());
+        LoadingSceneServices.Build();
     }
 }

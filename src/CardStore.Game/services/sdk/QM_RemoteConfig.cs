@@ -13,9 +13,14 @@ public sealed class QM_RemoteConfig
 {
     public const string ShippedPath = "remote/RemoteConfigData.json";
 
+    /// <summary>The resource path the service layer asks for; it names the shipped file.</summary>
+    public const string ResourcePath = "RemoteConfig/RemoteConfigData";
+
+    private static readonly RunScoped<QM_RemoteConfig?> installed = new((QM_RemoteConfig?)null);
+
     private readonly RemoteConfigData[] _data;
 
-    public QM_RemoteConfig(RemoteConfigData[] data) => _data = data;
+    public QM_RemoteConfig(IEnumerable<RemoteConfigData> data) => _data = [.. data];
 
     public IReadOnlyList<RemoteConfigData> Data => _data;
 
@@ -31,6 +36,21 @@ public sealed class QM_RemoteConfig
         }
 
         return null;
+    }
+
+    /// <summary>Puts a list in place of the shipped one for the rest of this run (tests and tools).</summary>
+    public static void Install(QM_RemoteConfig list) => installed.Value = list;
+
+    /// <summary>The list asked for by <paramref name="path"/>; null when there is none or it holds no entry.</summary>
+    public static QM_RemoteConfig? Load(string path)
+    {
+        if (path != ResourcePath)
+        {
+            return null;
+        }
+
+        var list = installed.Value ?? LoadShipped();
+        return list.Data.Count > 0 ? list : null;
     }
 
     /// <summary>The list in the shipped content folder; an unreadable file gives an empty list and a warning.</summary>

@@ -1,0 +1,136 @@
+using System.Globalization;
+using CardStore.Engine.Messaging;
+using CardStore.Engine.Objects;
+using CardStore.Engine.Time;
+using QuillmoorSDK;
+using R3;
+
+namespace CardStore.Game.Core;
+
+/// <summary>
+/// The store's day clock: game time runs from 06:30 to 22:00 while the store is open and no tutorial runs, at
+/// "clock_time_scale" game seconds per real second. The shown time, the saved time and <see cref="EvClockTicking"/>
+/// move in steps of five game minutes; at 22:00 the clock stops and announces <see cref="EvAt10PM"/>; the next day
+/// starts at 06:30 when the day summary has been closed.
+/// </summary>
+public sealed class ClockController : SingletonScenelet<ClockController>
+{
+    public const float _startDayTime = 23400f;
+    public const float _endDayTime = 79200f;
+    private const float SecondsPerDay = 86400f;
+    private const int DisplayStep = 300;
+
+    private float _timeSecond;
+    private float _timeScale = 120f;
+    private float _lastTime;
+    private bool _isClockOn;
+    private bool _isStoreOpen;
+    private TimeSpan _clockTime;
+    private DateTime _dateTime;
+
+    /// <summary>The displayed time, e.g. "06:30 AM".</summary>
+    public string ClockText { get; private set; } = "";
+
+    /// <summary>The day number shown in the day text's "param_0", at least two digits.</summary>
+    public string DayParam { get; private set; } = "";
+
+    public float TimeSecond => _timeSecond;
+
+    public float TimeScale => _timeScale;
+
+    public bool IsClockOn => _isClockOn;
+
+    public bool IsInWorkingTime() => _startDayTime <= _timeSecond && _timeSecond < _endDayTime;
+
+    /// <summary>Real seconds of one opening day.</summary>
+    public float GetTotalTimePerDay() => (_endDayTime - _startDayTime) / _timeScale;
+
+    public void ShowTime()
+    {
+        _clockTime = TimeSpan.FromSeconds(_timeSecond);
+        _dateTime = World.Current.Clock.UtcNow.Date + _clockTime;
+        ClockText = _dateTime.ToString(@"hh\:mm tt", CultureInfo.InvariantCulture);
+        ClockGameState.SetCurrentTime(_timeSecond);
+        MessageBus.Publish(new EvClockTicking { hour = _dateTime.Hour, minute = _dateTime.Minute });
+    }
+
+    public void NewDay()
+    {
+        var day = ClockGameState.GetCurrentDay() + 1;
+        ClockGameState.SetCurrentDay(day);
+        SDKManager.AddTrackingEvent($"start_day_{day}");
+        DayParam = day.ToString("D2", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A tutorial began: the clock stands still while it runs.</summary>
+    public void OnTutorialStarted() => _isClockOn = false;
+
+    /// <summary>A tutorial ended: the clock runs again if the store is open.</summary>
+    public void OnTutorialEnded()
+    {
+        if (_isStoreOpen)
+        {
+            _isClockOn = true;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        MessageBus.Receive<EvStoreOpenClose>().Subscribe(OnStoreOpenClose).AddTo(this);
+        MessageBus.Receive<EvDaySummaried>().Subscribe(_ => OnDaySummaried()).AddTo(this);
+        DayParam = ClockGameState.GetCurrentDay().ToString("D2", CultureInfo.InvariantCulture);
+        _timeSecond = ClockGameState.GetCurrentTime();
+        ShowTime();
+        _lastTime = _timeSecond;
+        if (GameManager.Instance is { IsFirstTimeOpen: true } && _timeSecond == _startDayTime)
+        {
+            SDKManager.AddTrackingEvent("start_day_1");
+        }
+    }
+
+    protected override void OnStart() => _timeScale = QM_Data.GetIntData("clock_time_scale");
+
+    protected override void OnLateUpdate()
+    {
+        if (!_isClockOn || _timeSecond > SecondsPerDay)
+        {
+            return;
+        }
+
+        if (_timeSecond >= _endDayTime)
+        {
+            ShowTime();
+            _isClockOn = false;
+            MessageBus.Publish(new EvAt10PM());
+            return;
+        }
+
+        _lastTime = _timeSecond;
+        _timeSecond += GameTime.DeltaTime * _timeScale;
+        if ((int)_timeSecond / DisplayStep != (int)_lastTime / DisplayStep)
+        {
+            ShowTime();
+        }
+    }
+
+    private void OnStoreOpenClose(EvStoreOpenClose message)
+    {
+        _isStoreOpen = _isClockOn = message.isOpen;
+        if (IsInWorkingTime())
+        {
+            ClockGameState.ShowStoreClosedNotice(!message.isOpen);
+        }
+    }
+
+    private void OnDaySummaried()
+    {
+        _timeSecond = _startDayTime;
+        ShowTime();
+        NewDay();
+        if (_isStoreOpen)
+        {
+            _isClockOn = true;
+        }
+    }
+}

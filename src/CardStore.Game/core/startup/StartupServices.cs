@@ -1,0 +1,51 @@
+using CardStore.Engine.Diagnostics;
+using QuillmoorSDK;
+
+namespace CardStore.Game.Core;
+
+/// <summary>
+/// The services the start-up sequence brings up and the loading screen it drives, in one place: the configuration,
+/// the save manager and the loading screen. Until one of them is in the build, its step passes at once.
+/// </summary>
+internal static class StartupServices
+{
+    /// <summary>Points the configuration at the fetched remote values, has it parse them, and reparse after a later fetch.</summary>
+    public static void LoadRemoteConfig()
+    {
+        if (GameConfig.Instance is not { } config)
+        {
+            Log.Warning("ZVK No game configuration in the loading scene; start-up goes on without it.");
+            return;
+        }
+
+        config.RemoteValueSource = QM_Data.GetStringData;
+        FirebaseManager.OnRemoteConfigFetched += config.OnRemoteConfigFetched;
+        config.LoadRemoteConfig();
+    }
+
+    public static bool IsConfigReady() => GameConfig.Instance is not { } config || config.IsReady;
+
+    public static void LoadSave()
+    {
+    }
+
+    public static bool IsSaveReady() => true;
+
+    public static void SetMessage(string message) => Log.Info("ZVK Loading: " + message);
+
+    public static void SetProgress(float progress, float time)
+    {
+    }
+
+    public static void SetLoadTimeToDone(float loadingTime)
+    {
+    }
+
+    public static void PauseLoading()
+    {
+    }
+
+    public static void ResumeLoading()
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace QuillmoorSDK;
+
+public enum AdType
+{
+    AOA = 0,
+    Banner = 1,
+    Reward = 2,
+    Inter = 3,
+}

@@ -1,0 +1,7 @@
+namespace QuillmoorSDK;
+
+public enum BannerSource
+{
+    IronSource = 0,
+    AdMob = 1,
+}

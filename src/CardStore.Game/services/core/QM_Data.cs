@@ -1,0 +1,92 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using CardStore.Engine.Diagnostics;
+using CardStore.Engine.Storage;
+
+namespace QuillmoorSDK;
+
+/// <summary>
+/// Typed reads of the remote variables. Each call reads the preference store again (a fetch copies the server's values
+/// there), falling back to the variable's default in the remote-default list; nothing is cached, so a fetch that lands
+/// mid-game is seen by the next call. A variable missing from the list logs a warning and reads 0, false or null.
+/// </summary>
+public static class QM_Data
+{
+    /// <summary>How remote JSON records are read: member names in any letter case, enumerations by name or number.</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public static int AFInterDisplayedTime
+    {
+        get => PlayerPrefs.GetInt(QM_Config.AF_INTER_DISPLAYED_TIMES, 0);
+        set => PlayerPrefs.SetInt(QM_Config.AF_INTER_DISPLAYED_TIMES, value);
+    }
+
+    /// <summary>Every ad format is set up; otherwise only the rewarded one.</summary>
+    public static bool MediationEnableAd
+    {
+        get => PlayerPrefs.GetInt(QM_Config.MEDIATION_ENABLE_AD, 1) == 1;
+        set => PlayerPrefs.SetInt(QM_Config.MEDIATION_ENABLE_AD, QM_Utils.BoolToInt(value));
+    }
+
+    public static int GetIntData(string key)
+    {
+        if (Entry(key) is not { } entry)
+        {
+            return 0;
+        }
+
+        var fallback = int.TryParse(entry.DefaultValue, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
+        return PlayerPrefs.GetInt(entry.VariableName, fallback);
+    }
+
+    public static bool GetBoolData(string key)
+    {
+        if (Entry(key) is not { } entry)
+        {
+            return false;
+        }
+
+        return PlayerPrefs.GetInt(entry.VariableName, QM_Utils.BoolToInt(QM_Utils.StringToBool(entry.DefaultValue))) == 1;
+    }
+
+    public static string? GetStringData(string key) =>
+        Entry(key) is { } entry ? PlayerPrefs.GetString(entry.VariableName, entry.DefaultValue) : null;
+
+    /// <summary>The variable's JSON read as T; on any failure an error with the reason and the default of T.</summary>
+    public static T? GetJsonData<T>(string key)
+    {
+        if (Entry(key) is not { } entry)
+        {
+            return default;
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<T>(PlayerPrefs.GetString(entry.VariableName, entry.DefaultValue), JsonOptions);
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            QM_Utils.Log(ex.Message + ex.StackTrace, LogType.Error);
+            return default;
+        }
+    }
+
+    private static RemoteConfigData? Entry(string key)
+    {
+        var entry = FirebaseManager.Instance?.GetRemoteConfigData(key);
+        if (entry is null)
+        {
+            QM_Utils.Log("Fetching Remote Config Data Key " + key + " not found!", LogType.Warning);
+        }
+
+        return entry;
+    }
+}

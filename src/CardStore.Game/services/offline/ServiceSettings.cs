@@ -1,0 +1,167 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using CardStore.Engine.Diagnostics;
+using CardStore.Engine.Storage;
+
+namespace QuillmoorSDK;
+
+/// <summary>
+/// The service layer's settings: the vendors' keys and unit ids (empty in this build, and never written to the log),
+/// the addresses the connectivity check may ping, and how the offline providers behave. Shipped as
+/// content/services/ServiceSettings.json; a file of the same shape named <see cref="OverrideFile"/> in the data folder
+/// overrides any part of it, so a tester can take the game offline or make every ad format fill.
+/// </summary>
+public sealed class ServiceSettings
+{
+    public const string OverrideFile = "service_settings.json";
+
+    internal static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public VendorKeys vendorKeys = new();
+    public string[] pingAddresses = [];
+    public OfflineSettings offline = new();
+
+    public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, "content", "services", "ServiceSettings.json");
+
+    /// <summary>The shipped settings with the data folder's override laid over them; unreadable parts are logged and skipped.</summary>
+    public static ServiceSettings Load(IFileStore files)
+    {
+        var merged = ReadObject(File.Exists(ShippedFile) ? File.ReadAllText(ShippedFile) : null, "shipped service settings");
+        var bytes = files.ReadAllBytes(OverrideFile);
+        if (bytes is not null)
+        {
+            Overlay(merged, ReadObject(System.Text.Encoding.UTF8.GetString(bytes), OverrideFile));
+        }
+
+        try
+        {
+            return merged.Deserialize<ServiceSettings>(JsonOptions) ?? new ServiceSettings();
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Warning($"Service settings have a value of the wrong kind ({ex.Message}); the built-in settings apply.");
+            return new ServiceSettings();
+        }
+    }
+
+    private static JsonObject ReadObject(string? json, string what)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            return [];
+        }
+
+        try
+        {
+            if (JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is JsonObject obj)
+            {
+                return obj;
+            }
+        }
+        catch (JsonException ex)
+        {
+            Log.Warning($"The {what} are not valid JSON ({ex.Message}); ignored.");
+            return [];
+        }
+
+        Log.Warning($"The {what} are not a JSON object; ignored.");
+        return [];
+    }
+
+    private static void Overlay(JsonObject target, JsonObject source)
+    {
+        foreach (var (key, value) in source.ToArray())
+        {
+            var existing = target.FirstOrDefault(kv => string.Equals(kv.Key, key, StringComparison.OrdinalIgnoreCase));
+            if (existing.Value is JsonObject targetChild && value is JsonObject sourceChild)
+            {
+                Overlay(targetChild, sourceChild);
+                continue;
+            }
+
+            if (existing.Key is not null)
+            {
+                target.Remove(existing.Key);
+            }
+
+            target[key] = value?.DeepClone();
+        }
+    }
+}
+
+/// <summary>The outside services' keys, app ids and unit ids.</summary>
+public sealed class VendorKeys
+{
+    public string mediationSdkKey = "";
+    public string networkAppId = "";
+    public string attributionHost = "";
+    public string interstitialAndroidId = "";
+    public string interstitialIosId = "";
+    public string rewardedAndroidId = "";
+    public string rewardedIosId = "";
+    public string bannerAndroidId = "";
+    public string bannerIosId = "";
+    public string mrecAndroidId = "";
+    public string mrecIosId = "";
+    public string appOpenAndroidId = "";
+    public string appOpenIosId = "";
+    public string appOpenTestId = "";
+    public string directBannerId = "";
+    public string collapsibleAndroidId = "";
+    public string collapsibleIosId = "";
+    public string nativeAdUnitId = "";
+}
+
+/// <summary>How the offline providers answer.</summary>
+public sealed class OfflineSettings
+{
+    /// <summary>The device has a connection.</summary>
+    public bool connected = true;
+
+    /// <summary>What the consent flow reports.</summary>
+    public ConsentOutcome consent = ConsentOutcome.NotRequired;
+
+    /// <summary>Every remote fetch fails (the retry path).</summary>
+    public bool failRemoteFetch;
+
+    /// <summary>Per ad format: whether it fills, how long an ad runs and how it ends. Formats not listed report no fill.</summary>
+    public Dictionary<AdFormat, LocalAdFormatSettings> ads = new()
+    {
+        [AdFormat.Rewarded] = new LocalAdFormatSettings { fill = true },
+    };
+
+    public LocalAdFormatSettings For(AdFormat format) => ads.TryGetValue(format, out var s) ? s : LocalAdFormatSettings.NoFill;
+}
+
+/// <summary>One ad format of the local ad network.</summary>
+public sealed class LocalAdFormatSettings
+{
+    public static readonly LocalAdFormatSettings NoFill = new() { fill = false };
+
+    public bool fill;
+
+    /// <summary>Real seconds the ad runs before it can be closed with its reward.</summary>
+    public float showSeconds = 5f;
+
+    public LocalAdOutcome outcome = LocalAdOutcome.Complete;
+}
+
+public enum LocalAdOutcome
+{
+    /// <summary>The ad runs its time, then waits for the player to close it.</summary>
+    Complete,
+
+    /// <summary>The ad runs its time and closes itself, as if the player closed it at once.</summary>
+    AutoClose,
+
+    /// <summary>The ad fails to show.</summary>
+    FailToShow,
+}

@@ -1,0 +1,135 @@
+using CardStore.Engine.Diagnostics;
+using CardStore.Engine.Storage;
+using CardStore.Game.Core;
+using CardStore.Game.Scenes;
+using QuillmoorSDK;
+using static CardStore.Game.Tests.Services.ServiceFixture;
+
+namespace CardStore.Game.Tests.Services;
+
+public sealed class StartupTests
+{
+    [Fact]
+    public void A_first_run_reaches_the_store_and_records_the_version_and_the_first_open()
+    {
+        using var host = Boot();
+        Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600));
+        Assert.True(FirebaseManager.IsRemoteReady, "the offline fetch lands within frames, not after the 10 s wait");
+        Assert.DoesNotContain("start_level_1", host.Text(LocalEventLog.FileName));
+
+        // The store registry answers the last wait.
+        GameManager.IsGameReady = true;
+        host.Step(3);
+
+        Assert.Contains("\"name\":\"start_level_1\"", host.Text(LocalEventLog.FileName));
+        var prefs = host.Text(Preferences.FileName);
+        Assert.Contains("\"firstOpen\": {\n    \"int\": 0", prefs.Replace("\r", "", StringComparison.Ordinal));
+        Assert.Contains("\"lastVersion\": {\n    \"string\": \"0.1.0\"", prefs.Replace("\r", "", StringComparison.Ordinal));
+        Assert.Empty(host.Failures);
+    }
+
+    [Fact]
+    public void The_start_after_an_update_rewrites_the_version_without_a_first_open_event()
+    {
+        var prefs = """{ "firstOpen": { "int": 0 }, "lastVersion": { "string": "0.0.9" } }""";
+        using var host = Boot(new() { [Preferences.FileName] = prefs }, version: "0.2.0");
+        var manager = GameManager.Instance!;
+        Assert.True(manager.IsVersionChanged);
+        Assert.False(manager.IsFirstTimeOpen);
+
+        host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600);
+        GameManager.IsGameReady = true;
+        host.Step(3);
+
+        Assert.Equal("0.2.0", PlayerPrefs.GetString("lastVersion"));
+        Assert.DoesNotContain("start_level_1", host.Text(LocalEventLog.FileName));
+    }
+
+    [Fact]
+    public void An_offline_start_waits_at_the_connection_check_and_goes_on_once_connected()
+    {
+        using var host = Boot(new() { [ServiceSettings.OverrideFile] = """{ "offline": { "connected": false } }""" });
+        host.StepSeconds(20);
+
+        Assert.False(InternetChecker.Instance!.HasInternet);
+        Assert.False(FirebaseManager.IsReady, "nothing after the connection check has started");
+        Assert.Equal((int)SceneIndex.Loading, host.World.SceneManager.ActiveScene.BuildIndex);
+
+        ((LocalConnectivity)ServiceProviders.Connectivity).Connected = true;
+        Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600));
+        Assert.Empty(host.Failures);
+    }
+
+    [Fact]
+    public void A_fetch_that_lands_after_the_ten_second_wait_still_applies_the_log_level()
+    {
+        using var host = Boot(new() { [ServiceSettings.OverrideFile] = """{ "offline": { "failRemoteFetch": true } }""" });
+        Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 60 * 30));
+        Assert.False(FirebaseManager.IsRemoteReady);
+        Assert.True(host.World.Time.RealTimeSeconds > 10, "start-up went on only after the wait ran out");
+
+        PlayerPrefs.SetInt(GameManager.DebugLogLevelKey, 0);
+        ServiceProviders.Settings.offline.failRemoteFetch = false;
+        Assert.True(host.StepUntil(() => FirebaseManager.IsRemoteReady, 60 * 120));
+
+        Assert.Equal(LogType.Error, Log.FilterLogType);
+        Assert.False(Log.Passes(LogType.Warning));
+        Assert.True(Log.Passes(LogType.Exception));
+    }
+
+    [Theory]
+    [InlineData(-1, false, false)]
+    [InlineData(0, true, false)]
+    [InlineData(3, true, true)]
+    public void The_log_level_switches_the_log_off_filters_it_or_lets_all_through(int level, bool errorsPass, bool messagesPass)
+    {
+        using var host = Boot();
+        PlayerPrefs.SetInt(GameManager.DebugLogLevelKey, level);
+        GameManager.SetDebugLogLevel();
+        Assert.Equal(errorsPass, Log.Passes(LogType.Error));
+        Assert.Equal(messagesPass, Log.Passes(LogType.Log));
+    }
+
+    public static TheoryData<string, bool, bool, bool, bool, bool> AppOpenGates => new()
+    {
+        // name, hien_qc, show_open_ads, first_open switch, first run, then: requested, shown
+        { "master switch off", false, true, true, true, false },
+        { "first run, first-open switch off", true, true, false, true, true },
+        { "first run, first-open switch on", true, true, true, true, true },
+        { "later run", true, true, false, false, true },
+        { "app-open ads off", true, false, true, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AppOpenGates))]
+    public void The_app_open_ad_at_start_up_follows_the_switches(string _, bool master, bool showOpenAds, bool firstOpenSwitch, bool firstRun, bool requested)
+    {
+        var files = new Dictionary<string, string>
+        {
+            [ServiceSettings.OverrideFile] = """{ "offline": { "ads": { "AppOpen": { "fill": true, "showSeconds": 1, "outcome": "AutoClose" } } } }""",
+        };
+        if (!firstRun)
+        {
+            files[Preferences.FileName] = """{ "firstOpen": { "int": 0 }, "lastVersion": { "string": "0.1.0" }, "remote_check_qc": { "int": 1 }, "hien_qc": { "int": 1 } }""";
+        }
+
+        using var host = Boot(files, With(
+            Entry("hien_qc", RemoteConfigData.DATA_TYPE.BOOLEAN, master ? "true" : "false"),
+            Entry("show_open_ads", RemoteConfigData.DATA_TYPE.BOOLEAN, showOpenAds ? "true" : "false"),
+            Entry("show_open_ads_first_open", RemoteConfigData.DATA_TYPE.BOOLEAN, firstOpenSwitch ? "true" : "false")));
+        var shown = new List<AdEvent>();
+        MediationManager.OnAdsStateChange += (e, t) =>
+        {
+            if (t == AdType.AOA)
+            {
+                shown.Add(e);
+            }
+        };
+
+        Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 60 * 30));
+
+        var expectShown = requested && (firstOpenSwitch || !firstRun);
+        Assert.Equal(requested, host.Logs.Contains(" AOA: Loading the app open ad."));
+        Assert.Equal(expectShown ? [AdEvent.CallShow, AdEvent.Opened, AdEvent.Closed] : [], shown);
+    }
+}
