@@ -1,0 +1,170 @@
+using CardStore.Engine.Diagnostics;
+using CardStore.Engine.Messaging;
+using CardStore.Engine.Objects;
+using CardStore.Engine.Routines;
+using CardStore.Game.Store;
+using R3;
+
+namespace CardStore.Game.Core;
+
+/// <summary>
+/// Owns the player record and the saved store: loads both once at start-up (main file, then backup, then a new
+/// player), tracks the saveable objects alive in the world, writes both files every 15 s, when the app is paused and
+/// when it quits, and is the only way any part of the game reads or changes the player record. Made in the loading
+/// scene with <see cref="SingletonScenelet{T}._dontDestroyOnload"/> set, because loading happens before the gameplay
+/// scene exists. Main thread only, apart from the file writes it hands to worker threads.
+/// </summary>
+public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
+{
+    private readonly string userDataKey = "userData";
+    private readonly string userDataBackupKey = "userDataBackup";
+    private readonly string objectDataKey = "objectsData";
+    private readonly string objectDataBackupKey = "objectsDataBackup";
+
+    private UserDO _userData = null!;
+    private SaveGameData _dataObjectLoaded = null!;
+    private SaveGameData _dataObjectToSave = null!;
+    private readonly HashSet<ISaveableStoreObject> _saveableObjects = [];
+    private string _dataPath = "";
+    private bool _isApplicationPaused;
+    private bool _isSaveInprogress;
+    private RoutineHandle? _checFreeResource;
+    private SaveFileWriter _files = null!;
+
+    /// <summary>Loading has finished; the start-up sequence waits for it.</summary>
+    public bool IsReady { get; private set; }
+
+    /// <summary>The store as read at start-up, for the one rebuild of the store.</summary>
+    public SaveGameData LoadedData => _dataObjectLoaded;
+
+    /// <summary>Makes the manager's scene object, kept across scene loads, for the loading scene.</summary>
+    public static SaveGameManager Create()
+    {
+        var obj = new SceneObject(nameof(SaveGameManager));
+        obj.SetActive(false);
+        var manager = obj.AddComponent<SaveGameManager>();
+        manager._dontDestroyOnload = true;
+        obj.SetActive(true);
+        return manager;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (Instance != this)
+        {
+            return;
+        }
+
+        _dataPath = World.Current.Files.Location;
+        _files = new SaveFileWriter(World.Current.Files);
+        MessageBus.Receive<EvStoreSaveableObjectStateChange>()
+            .Subscribe(e => OnStoreSaveableObjectStateChange(e.obj, e.state))
+            .AddTo(this);
+    }
+
+    protected override void OnUpdate() => FinishSaveBatch();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        _isApplicationPaused = paused;
+        if (paused && GameManager.IsGameReady)
+        {
+            SaveAll();
+        }
+    }
+
+    protected override void OnApplicationQuit() => SaveBeforeQuit();
+
+    /// <summary>
+    /// Reads both records, each falling back on its own: main file, backup, then a new player or an empty store. Whatever
+    /// was obtained is written to its backup at once. Called once by the start-up sequence, after the configuration.
+    /// </summary>
+    public void Load()
+    {
+        _userData = LoadUserData() ?? LoadUserDataBackup() ?? GetDefaultUserData();
+        WriteNow(userDataBackupKey, _userData);
+
+        _dataObjectLoaded = LoadObjectData() ?? LoadObjectDataBackup() ?? GetDefaultObjectData();
+        _dataObjectToSave = new SaveGameData { saveNumber = _dataObjectLoaded.saveNumber };
+        WriteNow(objectDataBackupKey, _dataObjectLoaded);
+
+        if (GameConfig.Instance is { } config)
+        {
+            config.CurrentStoreLevel = GetStoreLevel;
+        }
+
+        IsReady = true;
+    }
+
+    private UserDO? LoadUserData() => ReadFile<UserDO>(userDataKey);
+
+    private UserDO? LoadUserDataBackup()
+    {
+        Log.Info("SaveGameManager: LoadUserDataBackup");
+        return ReadFile<UserDO>(userDataBackupKey);
+    }
+
+    private UserDO GetDefaultUserData()
+    {
+        Log.Info("SaveGameManager: GetDefaultUserData");
+        var user = new UserDO { cashValue = RemoteInt(RemoteKeys.DefaultCashAmount), energyValue = RemoteInt(RemoteKeys.DefaultEnergyAmount) };
+
+        // The first day summary measures the day against this; it has to be the cash the player really starts with.
+        user.dailyStatistic.yesterdayBalance = user.cashValue;
+        return user;
+    }
+
+    private SaveGameData? LoadObjectData() => ReadFile<SaveGameData>(objectDataKey);
+
+    private SaveGameData? LoadObjectDataBackup()
+    {
+        Log.Info("SaveGameManager: LoadObjectDataBackup");
+        return ReadFile<SaveGameData>(objectDataBackupKey);
+    }
+
+    private SaveGameData GetDefaultObjectData()
+    {
+        Log.Info("SaveGameManager: GetDefaultObjectData");
+        return new SaveGameData();
+    }
+
+    private T? ReadFile<T>(string file) where T : class
+    {
+        var bytes = _files.Read(file);
+        if (bytes is null)
+        {
+            Log.Info($"SaveGameManager: no {file} in {_dataPath}");
+            return null;
+        }
+
+        var record = SaveCodec.Read<T>(bytes, out var problem);
+        if (record is null)
+        {
+            Log.Warning($"SaveGameManager: {file} is unreadable and was left as it is: {problem}");
+        }
+
+        return record;
+    }
+
+    private void WriteNow(string file, object record) => WriteNow(new SaveImage(file, _files.NextImage(), record));
+
+    /// <summary>Writes on the calling thread; a failure is logged and the run goes on with the record in memory.</summary>
+    private void WriteNow(SaveImage image)
+    {
+        try
+        {
+            _files.Write(image.File, image.Number, image.Record);
+        }
+        catch (IOException ex)
+        {
+            Log.Error($"SaveGameManager: could not write {image.File}: {ex.Message}");
+        }
+    }
+
+    private static int RemoteInt(string key)
+    {
+        var text = GameConfig.Instance?.RemoteValueSource(key);
+        return int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : 0;
+    }
+}
