@@ -1,0 +1,211 @@
+using System.Numerics;
+
+namespace CardStore.Engine.Navigation;
+
+/// <summary>
+/// The walkable map: a grid of square cells over the floor, each with its floor height and whether an agent's centre
+/// may stand there. Baked cuts (walls) are fixed; obstacles add and remove their cuts while the game runs, and every
+/// change raises <see cref="Version"/>.
+/// </summary>
+public sealed class NavMap
+{
+    private readonly float _minX;
+    private readonly float _minZ;
+
+    internal NavMap(NavBakeSettings settings, float minX, float minZ, int width, int depth)
+    {
+        Settings = settings;
+        _minX = minX;
+        _minZ = minZ;
+        Width = width;
+        Depth = depth;
+        Heights = new float[width * depth];
+        Floor = new bool[width * depth];
+        Blockers = new ushort[width * depth];
+        Array.Fill(Heights, float.NaN);
+    }
+
+    public NavBakeSettings Settings { get; }
+
+    public float CellSize => Settings.CellSize;
+
+    /// <summary>Rises with every change of what is walkable.</summary>
+    public int Version { get; internal set; }
+
+    internal int Width { get; }
+
+    internal int Depth { get; }
+
+    internal int CellCount => Width * Depth;
+
+    /// <summary>Floor height of each cell; NaN where there is no floor.</summary>
+    internal float[] Heights { get; }
+
+    /// <summary>Walkable as baked: floor, clear of walls and edges.</summary>
+    internal bool[] Floor { get; }
+
+    /// <summary>How many obstacles cut each cell now.</summary>
+    internal ushort[] Blockers { get; }
+
+    /// <summary>True when an agent's centre may stand at the point (its height is not considered).</summary>
+    public bool IsWalkable(Vector3 point) => TryCell(point.X, point.Z, out var cell) && IsWalkable(cell);
+
+    internal bool IsWalkable(int cell) => Floor[cell] && Blockers[cell] == 0;
+
+    internal bool TryCell(float x, float z, out int cell)
+    {
+        var cx = (int)MathF.Floor((x - _minX) / CellSize);
+        var cz = (int)MathF.Floor((z - _minZ) / CellSize);
+        return TryIndex(cx, cz, out cell);
+    }
+
+    internal bool TryIndex(int cx, int cz, out int cell)
+    {
+        var inside = cx >= 0 && cz >= 0 && cx < Width && cz < Depth;
+        cell = inside ? (cz * Width) + cx : -1;
+        return inside;
+    }
+
+    internal int CellX(int cell) => cell % Width;
+
+    internal int CellZ(int cell) => cell / Width;
+
+    internal Vector3 Center(int cell) =>
+        new(_minX + ((CellX(cell) + 0.5f) * CellSize), Heights[cell], _minZ + ((CellZ(cell) + 0.5f) * CellSize));
+
+    internal bool CanStep(int from, int to) => MathF.Abs(Heights[from] - Heights[to]) <= Settings.MaxStepHeight;
+
+    /// <summary>The point placed on the map: kept where it is when its own cell is walkable, else the cell's centre.</summary>
+    internal Vector3 Place(Vector3 point, int cell) =>
+        TryCell(point.X, point.Z, out var own) && own == cell ? point with { Y = Heights[cell] } : Center(cell);
+
+    /// <summary>The walkable cell nearest to the point within <paramref name="maxDistance"/> (horizontally).</summary>
+    internal bool TryNearest(Vector3 point, float maxDistance, out int cell)
+    {
+        if (TryCell(point.X, point.Z, out cell) && IsWalkable(cell))
+        {
+            return true;
+        }
+
+        cell = -1;
+        var reach = (int)MathF.Ceiling(maxDistance / CellSize);
+        var cx = (int)MathF.Floor((point.X - _minX) / CellSize);
+        var cz = (int)MathF.Floor((point.Z - _minZ) / CellSize);
+        var best = maxDistance * maxDistance;
+        for (var z = cz - reach; z <= cz + reach; z++)
+        {
+            for (var x = cx - reach; x <= cx + reach; x++)
+            {
+                if (!TryIndex(x, z, out var candidate) || !IsWalkable(candidate))
+                {
+                    continue;
+                }
+
+                var center = Center(candidate);
+                var distance = new Vector2(center.X - point.X, center.Z - point.Z).LengthSquared();
+                if (distance <= best)
+                {
+                    best = distance;
+                    cell = candidate;
+                }
+            }
+        }
+
+        return cell >= 0;
+    }
+
+    /// <summary>
+    /// True when a straight walk from <paramref name="from"/> to <paramref name="to"/> crosses only walkable cells
+    /// with walkable steps between them. Where the line passes exactly through a cell corner both side cells must be free.
+    /// </summary>
+    internal bool ClearLine(Vector3 from, Vector3 to)
+    {
+        var fx = (from.X - _minX) / CellSize;
+        var fz = (from.Z - _minZ) / CellSize;
+        var tx = (to.X - _minX) / CellSize;
+        var tz = (to.Z - _minZ) / CellSize;
+        var cx = (int)MathF.Floor(fx);
+        var cz = (int)MathF.Floor(fz);
+        var endX = (int)MathF.Floor(tx);
+        var endZ = (int)MathF.Floor(tz);
+        if (!TryIndex(cx, cz, out var current) || !IsWalkable(current))
+        {
+            return false;
+        }
+
+        var dx = tx - fx;
+        var dz = tz - fz;
+        var stepX = Math.Sign(dx);
+        var stepZ = Math.Sign(dz);
+        var deltaX = dx != 0f ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
+        var deltaZ = dz != 0f ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
+        var nextX = dx > 0f ? (cx + 1 - fx) * deltaX : dx < 0f ? (fx - cx) * deltaX : float.PositiveInfinity;
+        var nextZ = dz > 0f ? (cz + 1 - fz) * deltaZ : dz < 0f ? (fz - cz) * deltaZ : float.PositiveInfinity;
+        var guard = Math.Abs(endX - cx) + Math.Abs(endZ - cz) + 2;
+        while ((cx != endX || cz != endZ) && guard-- > 0)
+        {
+            if (MathF.Abs(nextX - nextZ) < 1e-6f)
+            {
+                if (!Passable(current, cx + stepX, cz) || !Passable(current, cx, cz + stepZ))
+                {
+                    return false;
+                }
+
+                cx += stepX;
+                cz += stepZ;
+                nextX += deltaX;
+                nextZ += deltaZ;
+            }
+            else if (nextX < nextZ)
+            {
+                cx += stepX;
+                nextX += deltaX;
+            }
+            else
+            {
+                cz += stepZ;
+                nextZ += deltaZ;
+            }
+
+            if (!TryIndex(cx, cz, out var next) || !IsWalkable(next) || !CanStep(current, next))
+            {
+                return false;
+            }
+
+            current = next;
+        }
+
+        return true;
+    }
+
+    /// <summary>Adds every cell whose head room the footprint, grown by the agent radius, cuts.</summary>
+    internal void Cover(in NavFootprint footprint, List<int> cells)
+    {
+        var radius = Settings.AgentRadius;
+        var (min, max) = footprint.Reach(radius);
+        var x0 = Math.Max(0, (int)MathF.Floor((min.X - _minX) / CellSize));
+        var z0 = Math.Max(0, (int)MathF.Floor((min.Y - _minZ) / CellSize));
+        var x1 = Math.Min(Width - 1, (int)MathF.Floor((max.X - _minX) / CellSize));
+        var z1 = Math.Min(Depth - 1, (int)MathF.Floor((max.Y - _minZ) / CellSize));
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var cell = (z * Width) + x;
+                var height = Heights[cell];
+                if (float.IsNaN(height))
+                {
+                    continue;
+                }
+
+                var center = Center(cell);
+                if (footprint.Covers(center.X, center.Z, radius) && footprint.Blocks(height, Settings.AgentHeight))
+                {
+                    cells.Add(cell);
+                }
+            }
+        }
+    }
+
+    private bool Passable(int from, int cx, int cz) => TryIndex(cx, cz, out var cell) && IsWalkable(cell) && CanStep(from, cell);
+}
