@@ -17,6 +17,7 @@ public static class LoadingSceneServices
         new SceneObject(nameof(CheckQC)).AddComponent<CheckQC>()._isEnableQC = true;
 
         new SceneObject(nameof(GameManager)).AddComponent<GameManager>().IsReleaseBuild = App.IsReleaseBuild;
+        SaveGameManager.Create();
 
         var checker = new SceneObject(nameof(InternetChecker)).AddComponent<InternetChecker>();
         checker._dontDestroyOnload = true;

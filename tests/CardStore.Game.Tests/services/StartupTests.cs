@@ -25,6 +25,11 @@ public sealed class StartupTests
         var prefs = host.Text(Preferences.FileName);
         Assert.Contains("\"firstOpen\": {\n    \"int\": 0", prefs.Replace("\r", "", StringComparison.Ordinal));
         Assert.Contains("\"lastVersion\": {\n    \"string\": \"0.1.0\"", prefs.Replace("\r", "", StringComparison.Ordinal));
+
+        // Leaving the game saves it; the backups were written when the save was loaded.
+        host.Pause(true);
+        string[] saves = ["userData", "userDataBackup", "objectsData", "objectsDataBackup"];
+        Assert.True(host.StepUntil(() => saves.All(host.Files.Exists), 600), "both save files and their backups");
         Assert.Empty(host.Failures);
     }
 

@@ -27,9 +27,16 @@ internal static class StartupServices
 
     public static void LoadSave()
     {
+        if (SaveGameManager.Instance is not { } save)
+        {
+            Log.Warning("ZVK No save manager in the loading scene; start-up goes on without the player record.");
+            return;
+        }
+
+        save.Load();
     }
 
-    public static bool IsSaveReady() => true;
+    public static bool IsSaveReady() => SaveGameManager.Instance is not { } save || save.IsReady;
 
     public static void SetMessage(string message) => Log.Info("ZVK Loading: " + message);
 

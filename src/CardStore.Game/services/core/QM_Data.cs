@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
+using CardStore.Game.Core;
 
 namespace QuillmoorSDK;
 
@@ -12,17 +13,6 @@ namespace QuillmoorSDK;
 /// </summary>
 public static class QM_Data
 {
-    /// <summary>How remote JSON records are read: member names in any letter case, enumerations by name or number.</summary>
-    public static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public static int AFInterDisplayedTime
     {
         get => PlayerPrefs.GetInt(QM_Config.AF_INTER_DISPLAYED_TIMES, 0);
@@ -70,7 +60,7 @@ public static class QM_Data
 
         try
         {
-            return JsonSerializer.Deserialize<T>(PlayerPrefs.GetString(entry.VariableName, entry.DefaultValue), JsonOptions);
+            return ConfigJson.Deserialize<T>(PlayerPrefs.GetString(entry.VariableName, entry.DefaultValue));
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {

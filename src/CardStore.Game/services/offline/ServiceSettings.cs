@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
+using CardStore.Game.Core;
 
 namespace QuillmoorSDK;
 
@@ -15,15 +16,6 @@ namespace QuillmoorSDK;
 public sealed class ServiceSettings
 {
     public const string OverrideFile = "service_settings.json";
-
-    internal static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     public VendorKeys vendorKeys = new();
     public string[] pingAddresses = [];
@@ -43,7 +35,7 @@ public sealed class ServiceSettings
 
         try
         {
-            return merged.Deserialize<ServiceSettings>(JsonOptions) ?? new ServiceSettings();
+            return merged.Deserialize<ServiceSettings>(ConfigJson.Options) ?? new ServiceSettings();
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
         {

@@ -1,0 +1,23 @@
+#!/usr/bin/env bash
+# Cold start of the window host: wall time from launching the process to the start-up sequence's milestones
+# ("store scene in", and "game ready" once the store registry answers the last wait). Runs under Xvfb when there is
+# no display. Usage: ./bench/startup.sh [runs]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+runs="${1:-5}"
+dotnet build src/CardStore.Desktop -c Release -nologo -v quiet >/dev/null
+exe=(dotnet src/CardStore.Desktop/bin/Release/net10.0/CardStore.dll)
+wrap=()
+[ -z "${DISPLAY:-}" ] && wrap=(xvfb-run -a -s "-screen 0 1280x720x24")
+for i in $(seq "$runs"); do
+  data="$(mktemp -d)"
+  start=$(date +%s.%N)
+  "${wrap[@]}" "${exe[@]}" --data-dir "$data" --smoke-frames 600 --screenshot "$data/shot.png" 2>/dev/null | while IFS= read -r line; do
+    case "$line" in
+      *"ZVK Start-up: store scene in"*|*"ZVK Start-up: game ready"*)
+        now=$(date +%s.%N)
+        awk -v a="$start" -v b="$now" -v i="$i" -v m="${line#*ZVK Start-up: }" 'BEGIN { printf "run %s: %.3f s  %s\n", i, b - a, m }' ;;
+    esac
+  done
+  rm -rf "$data"
+done
