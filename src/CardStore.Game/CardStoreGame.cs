@@ -1,5 +1,6 @@
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
+using CardStore.Engine.Rendering;
 using CardStore.Game.Scenes;
 
 namespace CardStore.Game;
@@ -10,6 +11,7 @@ public sealed class CardStoreGame : IGame
     public void Install(World world)
     {
         GameLayers.Install();
+        Font.Default ??= new Font(Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"));
         world.SceneManager.Register((int)SceneIndex.Loading, "Loading", LoadingScene.Build);
         world.SceneManager.Register((int)SceneIndex.Gameplay, "Gameplay", GameplayScene.Build);
     }
