@@ -25,7 +25,6 @@ internal sealed class RaylibRenderer : WorldSystem
         Rl.ClearBackground(new Color(24, 26, 34, 255));
         _world3D.Draw(World);
         _ui.Draw(World);
-        Rl.DrawFPS(8, 8);
     }
 
     public override void Dispose()

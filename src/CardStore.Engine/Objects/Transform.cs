@@ -192,6 +192,7 @@ public class Transform : Component
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        var oldParent = Parent;
 
         var oldScene = SceneObject.Scene;
         if (Parent is null)
@@ -221,6 +222,7 @@ public class Transform : Component
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
 
+        OnParentChanged(oldParent, worldPositionStays);
         MarkWorldDirty();
         SceneObject.NotifyHierarchyChanged();
         Lifecycle.RefreshTree(SceneObject);
@@ -285,6 +287,14 @@ public class Transform : Component
 
     /// <summary>Copies the subclass's own placement data (a rect transform's anchors and size) onto a copy.</summary>
     protected internal virtual void CopyExtraFrom(Transform source)
+    {
+    }
+
+    /// <summary>
+    /// Called inside <see cref="SetParent"/> once the new parent is set and, with <paramref name="worldPositionStays"/>,
+    /// the local values recomputed; a rect transform re-derives its layout placement here.
+    /// </summary>
+    protected virtual void OnParentChanged(Transform? oldParent, bool worldPositionStays)
     {
     }
 

@@ -19,5 +19,6 @@ public static class GameplayScene
         StoreLighting.Build();
         StoreView.Build();
         GameplaySceneClock.Build();
+        GameplayUI.Build();
     }
 }

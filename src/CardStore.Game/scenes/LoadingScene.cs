@@ -9,5 +9,6 @@ public static class LoadingScene
     {
         GameConfig.Create(GameContent.LoadShipped());
         LoadingSceneServices.Build();
+        LoadingScreen.Build();
     }
 }

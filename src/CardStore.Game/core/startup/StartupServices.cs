@@ -38,21 +38,17 @@ internal static class StartupServices
 
     public static bool IsSaveReady() => SaveGameManager.Instance is not { } save || save.IsReady;
 
-    public static void SetMessage(string message) => Log.Info("ZVK Loading: " + message);
-
-    public static void SetProgress(float progress, float time)
+    public static void SetMessage(string message)
     {
+        Log.Info("ZVK Loading: " + message);
+        Loading.Instance?.SetMessage(message);
     }
 
-    public static void SetLoadTimeToDone(float loadingTime)
-    {
-    }
+    public static void SetProgress(float progress, float time) => Loading.Instance?.SetProgress(progress, time);
 
-    public static void PauseLoading()
-    {
-    }
+    public static void SetLoadTimeToDone(float loadingTime) => Loading.Instance?.SetLoadTimeToDone(loadingTime);
 
-    public static void ResumeLoading()
-    {
-    }
+    public static void PauseLoading() => Loading.Instance?.PauseLoading();
+
+    public static void ResumeLoading() => Loading.Instance?.ResumeLoading();
 }

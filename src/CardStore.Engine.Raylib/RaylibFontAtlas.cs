@@ -1,0 +1,217 @@
+using CardStore.Engine.Diagnostics;
+using CardStore.Engine.Text;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace CardStore.Engine.Raylib;
+
+/// <summary>
+/// Glyph pictures for the UI's fonts: one signed-distance-field atlas per face, drawn through a shader that keeps edges
+/// sharp at every size from one picture. An atlas starts with the characters of the game's languages that this font
+/// covers and grows (is rebuilt) when text asks for others. Glyph boxes are kept in fractions of the em, so the text
+/// layout of the engine, not the atlas, decides where each character goes.
+/// </summary>
+internal sealed class RaylibFontAtlas : IDisposable
+{
+    private const int BaseSize = 48;
+    private const int Padding = 2;
+
+    // Latin with its accents (Portuguese, Spanish, French, Polish, Italian, Indonesian), Vietnamese, Cyrillic, punctuation.
+    private static readonly (int First, int Last)[] StartRanges =
+    [
+        (0x20, 0x7E), (0xA0, 0x17F), (0x1A0, 0x1B0), (0x300, 0x309), (0x323, 0x323), (0x400, 0x45F),
+        (0x1EA0, 0x1EF9), (0x2010, 0x2026), (0x20AB, 0x20AC), (0x2190, 0x2193), (0x2713, 0x2717),
+    ];
+
+    private const string SdfFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float distance = texture(texture0, fragTexCoord).a;
+            float width = max(fwidth(distance) * 0.7, 0.01);
+            float alpha = smoothstep(0.5 - width, 0.5 + width, distance);
+            finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
+        }
+        """;
+
+    private readonly Dictionary<int, FaceAtlas> _faces = [];
+    private Shader _shader;
+    private bool _shaderLoaded;
+
+    public Shader Shader
+    {
+        get
+        {
+            if (!_shaderLoaded)
+            {
+                _shader = Rl.LoadShaderFromMemory(null, SdfFragment);
+                _shaderLoaded = true;
+            }
+
+            return _shader;
+        }
+    }
+
+    /// <summary>The atlas of a face with a font file; null for the fallback face, which draws with the window's own font.</summary>
+    public FaceAtlas? For(FontFace face)
+    {
+        if (face.Data is null)
+        {
+            return null;
+        }
+
+        if (!_faces.TryGetValue(face.Id, out var atlas))
+        {
+            atlas = new FaceAtlas(face, StartRanges);
+            _faces[face.Id] = atlas;
+        }
+
+        return atlas;
+    }
+
+    /// <summary>Rebuilds the atlases that were asked for characters they lack; call before drawing the frame's glyphs.</summary>
+    public void Flush()
+    {
+        foreach (var atlas in _faces.Values)
+        {
+            atlas.BuildIfNeeded();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in _faces.Values)
+        {
+            atlas.Dispose();
+        }
+
+        _faces.Clear();
+        if (_shaderLoaded)
+        {
+            Rl.UnloadShader(_shader);
+            _shaderLoaded = false;
+        }
+    }
+
+    /// <summary>A glyph's picture: its box relative to the baseline origin in ems (y up) and its texture coordinates.</summary>
+    internal readonly record struct GlyphBox(float Left, float Bottom, float Right, float Top, float U0, float V0, float U1, float V1);
+
+    internal sealed class FaceAtlas : IDisposable
+    {
+        private readonly FontFace _face;
+        private readonly HashSet<int> _wanted = [];
+        private readonly Dictionary<int, GlyphBox> _glyphs = [];
+        private Texture2D _texture;
+        private bool _built;
+        private bool _dirty = true;
+
+        public FaceAtlas(FontFace face, (int First, int Last)[] ranges)
+        {
+            _face = face;
+            foreach (var (first, last) in ranges)
+            {
+                for (var c = first; c <= last; c++)
+                {
+                    if (face.HasGlyph(c))
+                    {
+                        _wanted.Add(c);
+                    }
+                }
+            }
+        }
+
+        public Texture2D Texture => _texture;
+
+        public bool TryGet(int codepoint, out GlyphBox box)
+        {
+            if (_glyphs.TryGetValue(codepoint, out box))
+            {
+                return true;
+            }
+
+            if (_wanted.Add(codepoint))
+            {
+                _dirty = true;
+            }
+
+            return false;
+        }
+
+        public unsafe void BuildIfNeeded()
+        {
+            if (!_dirty)
+            {
+                return;
+            }
+
+            _dirty = false;
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var codepoints = _wanted.Order().ToArray();
+            var data = _face.Data!;
+            GlyphInfo* glyphs;
+            fixed (byte* file = data)
+            fixed (int* points = codepoints)
+            {
+                glyphs = Rl.LoadFontData(file, data.Length, BaseSize, points, codepoints.Length, FontType.Sdf);
+            }
+
+            if (glyphs is null)
+            {
+                Log.Warning($"Font '{_face.Name}' could not be rasterised; its text is not drawn.");
+                return;
+            }
+
+            Rectangle* recs = null;
+            var image = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 1);
+            if (_built)
+            {
+                Rl.UnloadTexture(_texture);
+            }
+
+            _texture = Rl.LoadTextureFromImage(image);
+            Rl.SetTextureFilter(_texture, TextureFilter.Bilinear);
+            _built = true;
+
+            // Raylib scales the font so that ascender minus descender is the base size, and measures offsets from the ascender line.
+            var pixelsPerUnit = (float)BaseSize / (_face.Ascender - _face.Descender);
+            var emPerPixel = 1f / (pixelsPerUnit * _face.UnitsPerEm);
+            var ascentPixels = (int)(_face.Ascender * pixelsPerUnit);
+            _glyphs.Clear();
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var rec = recs[i];
+                var g = glyphs[i];
+                var top = ascentPixels - g.OffsetY;
+                _glyphs[codepoints[i]] = new GlyphBox(
+                    g.OffsetX * emPerPixel,
+                    (top - rec.Height) * emPerPixel,
+                    (g.OffsetX + rec.Width) * emPerPixel,
+                    top * emPerPixel,
+                    rec.X / image.Width,
+                    rec.Y / image.Height,
+                    (rec.X + rec.Width) / image.Width,
+                    (rec.Y + rec.Height) / image.Height);
+            }
+
+            Rl.MemFree(recs);
+            Rl.UnloadFontData(glyphs, codepoints.Length);
+            Rl.UnloadImage(image);
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Log.Info($"Glyph atlas of '{_face.Name}': {codepoints.Length} characters in {ms:0} ms.");
+        }
+
+        public void Dispose()
+        {
+            if (_built)
+            {
+                Rl.UnloadTexture(_texture);
+                _built = false;
+            }
+        }
+    }
+}

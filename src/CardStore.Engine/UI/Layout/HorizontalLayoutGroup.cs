@@ -1,0 +1,17 @@
+namespace CardStore.Engine.UI.Layout;
+
+/// <summary>Lines its children up from left to right. See <see cref="HorizontalOrVerticalLayoutGroup"/>.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    public override void CalculateLayoutInputHorizontal()
+    {
+        base.CalculateLayoutInputHorizontal();
+        CalcAlongAxis(0, isVertical: false);
+    }
+
+    public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, isVertical: false);
+
+    public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, isVertical: false);
+
+    public override void SetLayoutVertical() => SetChildrenAlongAxis(1, isVertical: false);
+}
