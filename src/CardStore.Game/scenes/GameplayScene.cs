@@ -19,6 +19,7 @@ public static class GameplayScene
         StoreLighting.Build();
         StoreView.Build();
         GameplaySceneClock.Build();
+        GameplaySceneStore.Build();
         GameplayUI.Build();
     }
 }
