@@ -7,16 +7,16 @@ using CardStore.Game.Store;
 namespace CardStore.Game.Scenes.Templates;
 
 /// <summary>
-/// The price labels on shelf edges: a white card with large dark figures and the coin icon, sized to be read from
-/// where the player stands in front of the shelf.
+/// The price labels on shelf edges: a dark card with large white figures and the gold coin icon, sized to be read
+/// from where the player stands in front of the shelf. Inline icons take the text's colour, so the figures are white.
 /// </summary>
 internal static class PriceTagKit
 {
-    public static readonly Vector3 PlateSize = new(0.13f, 0.055f, 0.008f);
+    public static readonly Vector3 PlateSize = new(0.15f, 0.06f, 0.008f);
 
-    private static readonly Color Plate = new(0.98f, 0.97f, 0.93f);
+    private static readonly Color Plate = new(0.13f, 0.14f, 0.18f);
     private static readonly Color Edge = new(0.95f, 0.76f, 0.2f);
-    private static readonly Color Figures = new(0.12f, 0.12f, 0.14f);
+    private static readonly Color Figures = Color.White;
     private static Sprite[]? _icons;
 
     /// <summary>A tag whose front face stands at <paramref name="localPosition"/> in its parent.</summary>
@@ -27,10 +27,11 @@ internal static class PriceTagKit
         var plate = new Shapes()
             .Box(Vector3.Zero, PlateSize, Plate)
             .Box(new Vector3(0f, (PlateSize.Y * 0.5f) - 0.004f, -0.0005f), new Vector3(PlateSize.X, 0.008f, PlateSize.Z), Edge)
+            .Box(new Vector3(0f, -(PlateSize.Y * 0.5f) + 0.003f, -0.0005f), new Vector3(PlateSize.X, 0.006f, PlateSize.Z), Edge)
             .Build("Price tag");
         TemplateKit.Visual("Plate", obj, plate);
         TemplateKit.Collider(obj, Vector3.Zero, PlateSize, trigger: true);
-        var text = TemplateKit.FrontText("Price", obj, new Vector3(0f, -0.003f, -(PlateSize.Z * 0.5f) - 0.001f), "", 0.036f, Figures);
+        var text = TemplateKit.FrontText("Price", obj, new Vector3(0f, -0.003f, -(PlateSize.Z * 0.5f) - 0.001f), "", 0.042f, Figures);
         text.Sprites = Icons;
         var tag = obj.AddComponent<PriceTag>();
         tag._priceText = text;

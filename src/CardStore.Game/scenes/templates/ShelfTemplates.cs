@@ -65,7 +65,7 @@ internal static class ShelfTemplates
         float[] boards = [1.15f, 0.7f, 0.25f];
         var (root, cabinet, front) = FurnitureKit.Create<GlassCabinet>(name, size, GameLayers.ProductDisplayer);
         var visual = FurnitureKit.VisualRoot(front, cabinet);
-        var body = Carcass(size, boards, CabinetFrame, TemplateKit.Shade(CabinetFrame, 1.4f));
+        var body = Carcass(size, boards, CabinetFrame, new Color(0.78f, 0.78f, 0.8f));
         TemplateKit.Visual("Body", visual, body.Build("Glass cabinet"));
         var glass = new Shapes()
             .Box(new Vector3(-(size.X * 0.5f) + 0.01f, size.Y * 0.52f, 0f), new Vector3(0.005f, size.Y * 0.9f, size.Z - 0.04f), Color.White)
@@ -86,21 +86,22 @@ internal static class ShelfTemplates
         var visual = FurnitureKit.VisualRoot(front, stand);
         var body = new Shapes()
             .Box(new Vector3(0f, 0.4f, 0f), new Vector3(size.X, 0.8f, size.Z), StandBody)
-            .Box(new Vector3(0f, 0.81f, 0f), new Vector3(size.X + 0.02f, 0.02f, size.Z + 0.02f), WoodDark)
-            .Box(new Vector3(0f, 0.86f, 0.05f), new Vector3(size.X - 0.06f, 0.08f, 0.18f), StandFelt, new Vector3(-20f, 0f, 0f))
-            .Box(new Vector3(0f, 0.95f, 0.17f), new Vector3(size.X - 0.06f, 0.08f, 0.18f), StandFelt, new Vector3(-20f, 0f, 0f));
-        TemplateKit.Visual("Body", visual, body.Build("Card stand"));
-        TemplateKit.FrontText("Header", visual, new Vector3(0f, 0.55f, -(size.Z * 0.5f) - 0.002f), "SINGLE CARDS", 0.07f, new Color(1f, 0.9f, 0.45f));
+            .Box(new Vector3(0f, 0.81f, 0f), new Vector3(size.X + 0.02f, 0.02f, size.Z + 0.02f), WoodDark);
         for (var row = 0; row < 2; row++)
         {
             for (var col = 0; col < 4; col++)
             {
                 var x = (col - 1.5f) * 0.23f;
-                var slot = new Vector3(x, 0.9f + (row * 0.09f), 0.05f + (row * 0.12f));
-                var tag = new Vector3(x, 0.74f - (row * 0.07f), -(size.Z * 0.5f) - 0.01f);
+                var slot = new Vector3(x, 0.9f + (row * 0.15f), -0.1f + (row * 0.16f));
+                body.Box(slot + new Vector3(0f, -0.045f, 0.03f), new Vector3(0.03f, 0.09f, 0.03f), WoodDark)
+                    .Box(slot + new Vector3(0f, -0.004f, 0.003f), new Vector3(0.13f, 0.006f, 0.17f), StandFelt, new Vector3(-60f, 0f, 0f));
+                var tag = new Vector3(x, 0.665f + (row * 0.075f), -(size.Z * 0.5f) - 0.01f);
                 CardSlot(front, (row * 4) + col, slot, tag);
             }
         }
+
+        TemplateKit.Visual("Body", visual, body.Build("Card stand"));
+        TemplateKit.FrontText("Header", visual, new Vector3(0f, 0.5f, -(size.Z * 0.5f) - 0.002f), "SINGLE CARDS", 0.07f, new Color(1f, 0.9f, 0.45f));
 
         FurnitureKit.Moveable(root, visual, size);
         FurnitureKit.ArrivalPoints(front, stand, size.Z, 0f);
