@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using CardStore.Engine.Hosting;
 using CardStore.Game.Core;
 using CardStore.Game.Scenes;
@@ -12,6 +13,7 @@ namespace CardStore.Bench.Store;
 /// world with cold pools, as at a real start; the world is made outside the measurement.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 12)]
 public class StoreRebuildBench
 {
     private const int Shelves = 60;

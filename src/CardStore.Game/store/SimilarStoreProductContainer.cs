@@ -291,17 +291,17 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
         Transform.Rotation = Quaternion.Identity;
         var colliderWasEnabled = _collider.Enabled;
         _collider.Enabled = true;
-        GamePhysics.SyncTransforms();
-        var area = _collider.Bounds;
+        var area = AreaAtOrigin(_collider);
 
         var grid = PlanGrid(area.Extents, itemBounds.Extents, amount, spacingX, spacingZ);
         var positions = new List<Vector3>(grid.Count);
         grid.Positions(area, itemBounds.Extents, _alignBot, positions);
         var root = SlotsRoot();
+        var toLocal = root.WorldToLocalMatrix;
         for (var i = 0; i < positions.Count; i++)
         {
             var slot = i < root.ChildCount ? root.GetChild(i) : NewSlot(root, i);
-            slot.Position = positions[i];
+            slot.LocalPosition = Vector3.Transform(positions[i], toLocal);
             _slots.Add(slot);
         }
 
@@ -312,6 +312,23 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
         _collider.Enabled = colliderWasEnabled;
         Transform.LocalPosition = localPosition;
         Transform.LocalRotation = localRotation;
+    }
+
+    /// <summary>
+    /// The collider's world box with the container at the origin unrotated. A box collider's is its own centre and
+    /// size under the container's scale, so the whole physics scene need not be synchronised for it, which keeps a
+    /// rebuild of hundreds of shelf areas quick; any other shape is read from the physics after a sync.
+    /// </summary>
+    private static Bounds AreaAtOrigin(Collider collider)
+    {
+        if (collider is BoxCollider area)
+        {
+            var scale = area.Transform.LossyScale;
+            return new Bounds(MathUtil.Scale(area.Center, scale), Vector3.Abs(MathUtil.Scale(area.Size, scale)));
+        }
+
+        GamePhysics.SyncTransforms();
+        return collider.Bounds;
     }
 
     /// <summary>How many columns, rows and layers the area gets for this product; a variant may ask for more room.</summary>

@@ -70,13 +70,39 @@ public readonly record struct SlotGrid(int Columns, int Rows, int Layers = 1)
     /// products fill the front row from the largest x down, then the next row; hanging ones fill a column along z
     /// from the front, then the next column.
     /// </summary>
-    public static List<T> SortForFilling<T>(IEnumerable<T> slots, Func<T, Vector3> localPosition, bool alignBot)
+    public static List<T> SortForFilling<T>(IReadOnlyList<T> slots, Func<T, Vector3> localPosition, bool alignBot)
     {
-        var keyed = slots.Select(s => (Slot: s, P: Round(localPosition(s))));
-        var ordered = alignBot
-            ? keyed.OrderBy(s => s.P.Y).ThenBy(s => s.P.Z).ThenByDescending(s => s.P.X)
-            : keyed.OrderBy(s => s.P.Y).ThenByDescending(s => s.P.X).ThenBy(s => s.P.Z);
-        return ordered.Select(s => s.Slot).ToList();
+        var keys = new (Vector3 Position, int Order)[slots.Count];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = (Round(localPosition(slots[i])), i);
+        }
+
+        // The generation order breaks every tie, which makes the sort stable.
+        Array.Sort(keys, alignBot ? StandingOrder : HangingOrder);
+        var sorted = new List<T>(keys.Length);
+        foreach (var key in keys)
+        {
+            sorted.Add(slots[key.Order]);
+        }
+
+        return sorted;
+    }
+
+    private static int StandingOrder((Vector3 P, int Order) a, (Vector3 P, int Order) b)
+    {
+        var c = a.P.Y.CompareTo(b.P.Y);
+        c = c != 0 ? c : a.P.Z.CompareTo(b.P.Z);
+        c = c != 0 ? c : b.P.X.CompareTo(a.P.X);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    }
+
+    private static int HangingOrder((Vector3 P, int Order) a, (Vector3 P, int Order) b)
+    {
+        var c = a.P.Y.CompareTo(b.P.Y);
+        c = c != 0 ? c : b.P.X.CompareTo(a.P.X);
+        c = c != 0 ? c : a.P.Z.CompareTo(b.P.Z);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 
     private static int CellsAlong(float length, float cell)
