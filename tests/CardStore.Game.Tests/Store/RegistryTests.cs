@@ -2,6 +2,7 @@ using System.Numerics;
 using CardStore.Engine.Messaging;
 using CardStore.Game.Cards;
 using CardStore.Game.Core;
+using CardStore.Game.Customers;
 using CardStore.Game.Store;
 using CardStore.Game.UI;
 
@@ -106,6 +107,17 @@ public sealed class RegistryTests
         }
     }
 
+    [Fact]
+    public void The_entrance_is_blocked_for_customers_exactly_while_the_store_is_closed()
+    {
+        using var store = StoreFixture.Start();
+        var entrance = BaseStore.Instance!.navMeshObstacleDoor1!;
+        MessageBus.Publish(new EvStoreOpenClose { isOpen = true });
+        Assert.False(entrance.Enabled);
+        MessageBus.Publish(new EvStoreOpenClose { isOpen = false });
+        Assert.True(entrance.Enabled);
+    }
+
     public static TheoryData<EarningSource, float, float, float> Bookings => new()
     {
         { EarningSource.Checkout, 12f, 0f, 0f },
@@ -162,6 +174,49 @@ public sealed class RegistryTests
     }
 
     [Fact]
+    public void At_ten_the_late_customer_notice_stays_until_the_last_customer_has_left()
+    {
+        using var store = StoreFixture.Start();
+        var first = new Engine.Objects.SceneObject("Customer1").AddComponent<NPCCustomer>();
+        var second = new Engine.Objects.SceneObject("Customer2").AddComponent<NPCCustomer>();
+        MessageBus.Publish(new EvNPCEnterStore { npc = first });
+        MessageBus.Publish(new EvNPCEnterStore { npc = second });
+        MessageBus.Publish(new EvNPCEnterStore { npc = second });
+
+        MessageBus.Publish(new EvAt10PM());
+        Assert.Equal([UrgentNotiCase.CustomerAfter10], store.Notice.ActiveCases);
+        MessageBus.Publish(new EvNPCLeaveStore { npc = first });
+        store.Game.Step(3);
+        Assert.Equal([UrgentNotiCase.CustomerAfter10], store.Notice.ActiveCases);
+        MessageBus.Publish(new EvNPCLeaveStore { npc = second });
+        store.Game.Step(2);
+
+        Assert.Empty(store.Notice.ActiveCases);
+        Assert.Empty(store.Store.CustomersInStore);
+        Assert.True(store.Logged("npc Customer2 leave store"));
+    }
+
+    [Fact]
+    public void The_buyer_limit_is_the_number_of_queue_places_and_only_buyers_count()
+    {
+        using var store = StoreFixture.Start();
+        var zone = new Engine.Objects.SceneObject("Checkout");
+        zone.SetActive(false);
+        zone.AddComponent<CheckoutZone>()._lineUpPoints = [.. Enumerable.Range(0, 3).Select(i => new Engine.Objects.SceneObject("Place" + i).Transform)];
+        zone.SetActive(true);
+
+        for (var i = 0; i < 2; i++)
+        {
+            MessageBus.Publish(new EvNPCEnterStore { npc = new Engine.Objects.SceneObject("Buyer" + i).AddComponent<NPCCustomer>() });
+        }
+
+        MessageBus.Publish(new EvNPCEnterStore { npc = new Engine.Objects.SceneObject("Dueler").AddComponent<Dueler>() });
+        Assert.False(store.Store.IsStoreBuyerReachLimit());
+        MessageBus.Publish(new EvNPCEnterStore { npc = new Engine.Objects.SceneObject("Buyer3").AddComponent<NPCCustomer>() });
+        Assert.True(store.Store.IsStoreBuyerReachLimit());
+    }
+
+    [Fact]
     public void A_placed_piece_of_furniture_is_ready_unless_it_went_into_storage()
     {
         using var store = StoreFixture.Start();
@@ -173,5 +228,10 @@ public sealed class RegistryTests
         Assert.False(shelf.IsReadyToUse);
         MessageBus.Publish(new EvOnObjectPlaced { obj = moveable, isInStorage = false });
         Assert.True(shelf.IsReadyToUse);
+    }
+
+    private sealed class Dueler : NPCCustomer
+    {
+        public Dueler() => Role = NPCRole.Dueler;
     }
 }
