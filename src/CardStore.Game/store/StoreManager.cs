@@ -88,70 +88,42 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
 
     protected override void OnStart() => Slave.DelayCall(this, RebuildDelay, StartStore);
 
-    public void AddObject(IStoreObject storeObj)
-    {
-        switch (storeObj)
-        {
-            case Box box:
-                _boxes.Add(box);
-                break;
-            case StoreProduct product:
-                _products.Add(product);
-                break;
-        }
-
-        if (storeObj is Furniture furniture)
-        {
-            _furnitures.Add(furniture);
-        }
-
-        if (storeObj is StoreProductDisplayer displayer)
-        {
-            _productDisplayers.Add(displayer);
-        }
-
-        if (storeObj is DuelingTable table)
-        {
-            _dualingTables.Add(table);
-        }
-
-        if (storeObj.scenode.GetComponent<IMoveable>() is { } moveable)
-        {
-            _moveables.Add(moveable);
-        }
-    }
+    public void AddObject(IStoreObject storeObj) => Register(storeObj, true);
 
     public void RemoveObject(IStoreObject storeObj)
     {
-        switch (storeObj)
+        Register(storeObj, false);
+        if (storeObj is IStoreProduct product)
         {
-            case Box box:
-                _boxes.Remove(box);
-                break;
-            case StoreProduct product:
-                _products.Remove(product);
-                RemoveProductFromManage(product);
-                break;
+            RemoveProductFromManage(product);
+        }
+    }
+
+    /// <summary>Files the object in (or out of) every set its class belongs to; a shelf is furniture too, and so is a table.</summary>
+    private void Register(IStoreObject storeObj, bool add)
+    {
+        Toggle(_boxes, storeObj as Box, add);
+        Toggle(_products, storeObj as StoreProduct, add);
+        Toggle(_furnitures, storeObj as Furniture, add);
+        Toggle(_productDisplayers, storeObj as StoreProductDisplayer, add);
+        Toggle(_dualingTables, storeObj as DuelingTable, add);
+        Toggle(_moveables, storeObj.scenode.GetComponent<IMoveable>(), add);
+    }
+
+    private static void Toggle<T>(HashSet<T> set, T? item, bool add) where T : class
+    {
+        if (item is null)
+        {
+            return;
         }
 
-        if (storeObj is Furniture furniture)
+        if (add)
         {
-            _furnitures.Remove(furniture);
+            set.Add(item);
         }
-
-        if (storeObj is StoreProductDisplayer displayer)
+        else
         {
-            _productDisplayers.Remove(displayer);
-        }
-
-        if (storeObj is DuelingTable table)
-        {
-            _dualingTables.Remove(table);
-        }
-
-        if (storeObj.scenode.GetComponent<IMoveable>() is { } moveable)
-        {
-            _moveables.Remove(moveable);
+            set.Remove(item);
         }
     }
 

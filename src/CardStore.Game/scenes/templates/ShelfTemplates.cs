@@ -26,57 +26,32 @@ internal static class ShelfTemplates
     private static readonly Color StandFelt = new(0.12f, 0.36f, 0.26f);
     private static readonly Material Glass = new("Cabinet glass") { Color = new Color(0.78f, 0.9f, 0.96f, 0.2f), IsTransparent = true, Smoothness = 0.9f };
 
-    public static SceneObject CardPackShelf(string name)
-    {
-        var size = new Vector3(1.0f, 1.8f, 0.42f);
-        float[] boards = [1.3f, 0.95f, 0.6f, 0.25f];
-        var (root, shelf, front) = FurnitureKit.Create<Shelf_CardPack>(name, size, GameLayers.ProductDisplayer);
-        var visual = FurnitureKit.VisualRoot(front, shelf);
-        var body = Carcass(size, boards, PackFrame, PackBack);
-        body.Box(new Vector3(0f, 1.68f, -(size.Z * 0.5f) + 0.02f), new Vector3(size.X, 0.22f, 0.04f), PackBack);
-        body.Box(new Vector3(0f, 1.68f, -(size.Z * 0.5f) - 0.001f), new Vector3(size.X - 0.06f, 0.16f, 0.002f), PackFrame);
-        TemplateKit.Visual("Body", visual, body.Build("Card-pack shelf"));
-        TemplateKit.FrontText("Header", visual, new Vector3(0f, 1.68f, -(size.Z * 0.5f) - 0.004f), "CARD PACKS", 0.1f, new Color(1f, 0.9f, 0.45f));
-        AddPricedAreas(front, boards, size, areaHeight: 0.26f);
-        FurnitureKit.Moveable(root, visual, size);
-        FurnitureKit.ArrivalPoints(front, shelf, size.Z, 0f);
-        return root;
-    }
+    public static SceneObject CardPackShelf(string name) => OpenShelf<Shelf_CardPack>(
+        name,
+        new ShelfLook(new Vector3(1.0f, 1.8f, 0.42f), [1.3f, 0.95f, 0.6f, 0.25f], PackFrame, PackBack, AreaHeight: 0.26f),
+        (body, visual, size) =>
+        {
+            Header(body, visual, size, 1.68f, 0.22f, PackBack, "CARD PACKS", 0.1f, new Color(1f, 0.9f, 0.45f));
+            body.Box(new Vector3(0f, 1.68f, -(size.Z * 0.5f) - 0.001f), new Vector3(size.X - 0.06f, 0.16f, 0.002f), PackFrame);
+        });
 
-    public static SceneObject CommonShelf(string name)
-    {
-        var size = new Vector3(1.1f, 1.9f, 0.5f);
-        float[] boards = [1.42f, 0.98f, 0.54f, 0.1f];
-        var (root, shelf, front) = FurnitureKit.Create<Shelf_Common>(name, size, GameLayers.ProductDisplayer);
-        var visual = FurnitureKit.VisualRoot(front, shelf);
-        var body = Carcass(size, boards, WoodDark, Wood);
-        body.Box(new Vector3(0f, 1.8f, -(size.Z * 0.5f) + 0.02f), new Vector3(size.X, 0.18f, 0.04f), GoodsHeader);
-        TemplateKit.Visual("Body", visual, body.Build("Common shelf"));
-        TemplateKit.FrontText("Header", visual, new Vector3(0f, 1.8f, -(size.Z * 0.5f) - 0.002f), "GOODS", 0.11f, Color.White);
-        AddPricedAreas(front, boards, size, areaHeight: 0.4f);
-        FurnitureKit.Moveable(root, visual, size);
-        FurnitureKit.ArrivalPoints(front, shelf, size.Z, 0f);
-        return root;
-    }
+    public static SceneObject CommonShelf(string name) => OpenShelf<Shelf_Common>(
+        name,
+        new ShelfLook(new Vector3(1.1f, 1.9f, 0.5f), [1.42f, 0.98f, 0.54f, 0.1f], WoodDark, Wood, AreaHeight: 0.4f),
+        (body, visual, size) => Header(body, visual, size, 1.8f, 0.18f, GoodsHeader, "GOODS", 0.11f, Color.White));
 
-    public static SceneObject GlassCabinet(string name)
-    {
-        var size = new Vector3(0.9f, 1.7f, 0.45f);
-        float[] boards = [1.15f, 0.7f, 0.25f];
-        var (root, cabinet, front) = FurnitureKit.Create<GlassCabinet>(name, size, GameLayers.ProductDisplayer);
-        var visual = FurnitureKit.VisualRoot(front, cabinet);
-        var body = Carcass(size, boards, CabinetFrame, new Color(0.78f, 0.78f, 0.8f));
-        TemplateKit.Visual("Body", visual, body.Build("Glass cabinet"));
-        var glass = new Shapes()
-            .Box(new Vector3(-(size.X * 0.5f) + 0.01f, size.Y * 0.52f, 0f), new Vector3(0.005f, size.Y * 0.9f, size.Z - 0.04f), Color.White)
-            .Box(new Vector3((size.X * 0.5f) - 0.01f, size.Y * 0.52f, 0f), new Vector3(0.005f, size.Y * 0.9f, size.Z - 0.04f), Color.White)
-            .Build("Cabinet glass");
-        TemplateKit.Visual("Glass", visual, glass, material: Glass);
-        AddPricedAreas(front, boards, size, areaHeight: 0.36f);
-        FurnitureKit.Moveable(root, visual, size);
-        FurnitureKit.ArrivalPoints(front, cabinet, size.Z, 0f);
-        return root;
-    }
+    public static SceneObject GlassCabinet(string name) => OpenShelf<GlassCabinet>(
+        name,
+        new ShelfLook(new Vector3(0.9f, 1.7f, 0.45f), [1.15f, 0.7f, 0.25f], CabinetFrame, new Color(0.78f, 0.78f, 0.8f), AreaHeight: 0.36f),
+        (_, visual, size) =>
+        {
+            var pane = new Vector3(0.005f, size.Y * 0.9f, size.Z - 0.04f);
+            var glass = new Shapes()
+                .Box(new Vector3(-(size.X * 0.5f) + 0.01f, size.Y * 0.52f, 0f), pane, Color.White)
+                .Box(new Vector3((size.X * 0.5f) - 0.01f, size.Y * 0.52f, 0f), pane, Color.White)
+                .Build("Cabinet glass");
+            TemplateKit.Visual("Glass", visual, glass, material: Glass);
+        });
 
     /// <summary>A counter with eight card slots in two rows, each tilted towards the customer and priced on its own.</summary>
     public static SceneObject CardStand(string name)
@@ -106,6 +81,27 @@ internal static class ShelfTemplates
         FurnitureKit.Moveable(root, visual, size);
         FurnitureKit.ArrivalPoints(front, stand, size.Z, 0f);
         return root;
+    }
+
+    /// <summary>An open shelf unit with a priced product area above each board; <paramref name="dress"/> adds what sets the kind apart.</summary>
+    private static SceneObject OpenShelf<T>(string name, ShelfLook look, Action<Shapes, SceneObject, Vector3> dress) where T : StoreProductDisplayer
+    {
+        var (root, shelf, front) = FurnitureKit.Create<T>(name, look.Size, GameLayers.ProductDisplayer);
+        var visual = FurnitureKit.VisualRoot(front, shelf);
+        var body = Carcass(look.Size, look.Boards, look.Frame, look.Back);
+        dress(body, visual, look.Size);
+        TemplateKit.Visual("Body", visual, body.Build(name));
+        AddPricedAreas(front, look.Boards, look.Size, look.AreaHeight);
+        FurnitureKit.Moveable(root, visual, look.Size);
+        FurnitureKit.ArrivalPoints(front, shelf, look.Size.Z, 0f);
+        return root;
+    }
+
+    /// <summary>The sign across the top of a shelf's front naming what it sells.</summary>
+    private static void Header(Shapes body, SceneObject visual, Vector3 size, float y, float height, Color panel, string text, float fontSize, Color ink)
+    {
+        body.Box(new Vector3(0f, y, -(size.Z * 0.5f) + 0.02f), new Vector3(size.X, height, 0.04f), panel);
+        TemplateKit.FrontText("Header", visual, new Vector3(0f, y, -(size.Z * 0.5f) - 0.004f), text, fontSize, ink);
     }
 
     /// <summary>Sides, back, top and boards of an open shelf unit, boards at the given heights.</summary>
@@ -154,4 +150,6 @@ internal static class ShelfTemplates
         tag.Transform.Position = front.Transform.TransformPoint(tagPosition);
         tag.Transform.Rotation = front.Transform.Rotation;
     }
+
+    private sealed record ShelfLook(Vector3 Size, float[] Boards, Color Frame, Color Back, float AreaHeight);
 }
