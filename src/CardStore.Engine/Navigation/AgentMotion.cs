@@ -176,9 +176,15 @@ internal sealed class AgentMotion
             }
 
             var transform = agents[i].Transform;
+            var current = transform.Position;
             var position = new Vector3(states[i].Position.X, 0f, states[i].Position.Y);
-            var height = map.TryCell(position.X, position.Z, out var cell) && !float.IsNaN(map.Heights[cell]) ? map.Heights[cell] : transform.Position.Y;
-            transform.Position = position with { Y = height };
+            var height = map.TryCell(position.X, position.Z, out var cell) && !float.IsNaN(map.Heights[cell]) ? map.Heights[cell] : current.Y;
+            position.Y = height;
+            // A standing agent leaves its transform alone, so nothing that watches it (its body's physics) sees a move.
+            if (position != current)
+            {
+                transform.Position = position;
+            }
         }
     }
 

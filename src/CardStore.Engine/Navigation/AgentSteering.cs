@@ -26,15 +26,23 @@ internal static class AgentSteering
     {
         var me = agents[self];
         var speed = wanted.Length();
-        if (me.Avoidance == ObstacleAvoidance.None || speed < 1e-4f || !HasNeighbours(self, speed, agents))
+        if (me.Avoidance == ObstacleAvoidance.None || speed < 1e-4f)
         {
             return wanted;
         }
 
+        Span<int> near = stackalloc int[Math.Min(agents.Length, 64)];
+        var count = Neighbours(self, speed, agents, near);
+        if (count == 0)
+        {
+            return wanted;
+        }
+
+        near = near[..count];
         // An agent caught on a cut cell (an obstacle placed over it) must be free to walk off it.
         var checkFloor = map.IsWalkable(new Vector3(me.Position.X, 0f, me.Position.Y));
         var best = Vector2.Zero;
-        var bestCost = Cost(self, Vector2.Zero, wanted, speed, 0f, agents);
+        var bestCost = Cost(me, Vector2.Zero, wanted, speed, 0f, agents, near);
         foreach (var pace in Paces)
         {
             foreach (var turn in Turns)
@@ -45,7 +53,7 @@ internal static class AgentSteering
                     continue;
                 }
 
-                var cost = Cost(self, candidate, wanted, speed, turn, agents);
+                var cost = Cost(me, candidate, wanted, speed, turn, agents, near);
                 if (cost < bestCost)
                 {
                     bestCost = cost;
@@ -57,12 +65,14 @@ internal static class AgentSteering
         return best;
     }
 
-    private static bool HasNeighbours(int self, float speed, ReadOnlySpan<AgentState> agents)
+    /// <summary>Writes the indices of the agents close enough to matter within the horizon; returns how many.</summary>
+    private static int Neighbours(int self, float speed, ReadOnlySpan<AgentState> agents, Span<int> near)
     {
         var me = agents[self];
-        for (var i = 0; i < agents.Length; i++)
+        var count = 0;
+        for (var i = 0; i < agents.Length && count < near.Length; i++)
         {
-            if (i == self)
+            if (i == self || !agents[i].OnMap)
             {
                 continue;
             }
@@ -71,29 +81,24 @@ internal static class AgentSteering
             var reach = me.Radius + other.Radius + Margin + ((speed + other.Velocity.Length()) * Horizon);
             if (Vector2.DistanceSquared(me.Position, other.Position) < reach * reach)
             {
-                return true;
+                near[count++] = i;
             }
         }
 
-        return false;
+        return count;
     }
 
-    private static float Cost(int self, Vector2 candidate, Vector2 wanted, float speed, float turn, ReadOnlySpan<AgentState> agents)
+    private static float Cost(in AgentState me, Vector2 candidate, Vector2 wanted, float speed, float turn,
+        ReadOnlySpan<AgentState> agents, ReadOnlySpan<int> near)
     {
-        var me = agents[self];
         var cost = Vector2.Distance(candidate, wanted) / speed;
         if (turn < 0f)
         {
             cost += RightHandBias;
         }
 
-        for (var i = 0; i < agents.Length; i++)
+        foreach (var i in near)
         {
-            if (i == self)
-            {
-                continue;
-            }
-
             var other = agents[i];
             // The more important agent of a pair leaves more of the dodging to the other.
             var share = other.Priority < me.Priority ? 1f : other.Priority == me.Priority ? 0.75f : 0.5f;

@@ -8,11 +8,11 @@ public static class GameNavigation
 {
     private static NavigationSystem System => NavigationSystem.Of(World.Current);
 
-    /// <summary>The baked walkable map, or null before the first bake.</summary>
+    /// <inheritdoc cref="NavigationSystem.Map"/>
     public static NavMap? Map => System.Map;
 
     /// <inheritdoc cref="NavigationSystem.Bake"/>
-    public static NavMap Bake(NavBakeSettings settings) => System.Bake(settings);
+    public static void Bake(NavBakeSettings settings) => System.Bake(settings);
 
     /// <inheritdoc cref="NavigationSystem.CalculatePath"/>
     public static bool CalculatePath(Vector3 from, Vector3 to, NavPath path) => System.CalculatePath(from, to, path);

@@ -7,14 +7,15 @@ using CardStore.Engine.Physics;
 namespace CardStore.Engine.Navigation;
 
 /// <summary>
-/// Builds the fixed shell of a level in one call: a collider per box on its named layer, then the walkable map baked
-/// from them. Scene builders call it once the layer names are registered.
+/// Builds the fixed shell of a level in one call: a collider per box on its named layer, and the walkable map baked
+/// from them at its first use (so it may be called while the scene is being built). Scene builders call it once the
+/// layer names are registered.
 /// </summary>
 public static class LevelGeometry
 {
     /// <summary>
     /// Makes <paramref name="rootName"/> (under <paramref name="parent"/>, or a root of the scene being built) with one
-    /// child per box, each carrying a box collider on the box's layer, then bakes the walkable map with
+    /// child per box, each carrying a box collider on the box's layer, and asks for the walkable map with
     /// <paramref name="settings"/>. A box naming an unknown layer goes on the default layer, with a warning.
     /// </summary>
     public static SceneObject Build(string rootName, IEnumerable<StaticBox> boxes, NavBakeSettings settings, Transform? parent = null)

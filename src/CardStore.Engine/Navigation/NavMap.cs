@@ -22,8 +22,14 @@ public sealed class NavMap
         Heights = new float[width * depth];
         Floor = new bool[width * depth];
         Blockers = new ushort[width * depth];
+        Links = new byte[width * depth];
         Array.Fill(Heights, float.NaN);
     }
+
+    /// <summary>The eight neighbour directions, in the bit order of <see cref="Links"/>.</summary>
+    internal static ReadOnlySpan<int> DirectionX => [1, -1, 0, 0, 1, 1, -1, -1];
+
+    internal static ReadOnlySpan<int> DirectionZ => [0, 0, 1, -1, 1, -1, 1, -1];
 
     public NavBakeSettings Settings { get; }
 
@@ -47,6 +53,12 @@ public sealed class NavMap
     /// <summary>How many obstacles cut each cell now.</summary>
     internal ushort[] Blockers { get; }
 
+    /// <summary>
+    /// For each cell, one bit per direction in which a step is allowed: both cells walkable, the height step small
+    /// enough, and for a diagonal both cells beside it passable too (so no agent brushes a blocked corner).
+    /// </summary>
+    internal byte[] Links { get; }
+
     /// <summary>True when an agent's centre may stand at the point (its height is not considered).</summary>
     public bool IsWalkable(Vector3 point) => TryCell(point.X, point.Z, out var cell) && IsWalkable(cell);
 
@@ -67,6 +79,11 @@ public sealed class NavMap
     }
 
     internal int CellX(int cell) => cell % Width;
+
+    /// <summary>A world x in cell units from the grid's edge (cell i spans i to i + 1).</summary>
+    internal float CellCoordinateX(float x) => (x - _minX) / CellSize;
+
+    internal float CellCoordinateZ(float z) => (z - _minZ) / CellSize;
 
     internal int CellZ(int cell) => cell / Width;
 
@@ -205,6 +222,66 @@ public sealed class NavMap
                 }
             }
         }
+    }
+
+    /// <summary>Recomputes <see cref="Links"/> for the cells in the given range (clamped to the grid) and their neighbours.</summary>
+    internal void RelinkRange(int x0, int z0, int x1, int z1)
+    {
+        x0 = Math.Max(0, x0 - 1);
+        z0 = Math.Max(0, z0 - 1);
+        x1 = Math.Min(Width - 1, x1 + 1);
+        z1 = Math.Min(Depth - 1, z1 + 1);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                Links[(z * Width) + x] = ComputeLinks(x, z);
+            }
+        }
+    }
+
+    /// <summary>Recomputes <see cref="Links"/> around every cell in <paramref name="cells"/>.</summary>
+    internal void Relink(List<int> cells)
+    {
+        if (cells.Count == 0)
+        {
+            return;
+        }
+
+        int x0 = int.MaxValue, z0 = int.MaxValue, x1 = int.MinValue, z1 = int.MinValue;
+        foreach (var cell in cells)
+        {
+            var x = CellX(cell);
+            var z = CellZ(cell);
+            x0 = Math.Min(x0, x);
+            z0 = Math.Min(z0, z);
+            x1 = Math.Max(x1, x);
+            z1 = Math.Max(z1, z);
+        }
+
+        RelinkRange(x0, z0, x1, z1);
+    }
+
+    private byte ComputeLinks(int x, int z)
+    {
+        var cell = (z * Width) + x;
+        if (!IsWalkable(cell))
+        {
+            return 0;
+        }
+
+        var links = 0;
+        for (var d = 0; d < 8; d++)
+        {
+            var dx = DirectionX[d];
+            var dz = DirectionZ[d];
+            if (Passable(cell, x + dx, z + dz) && (dx == 0 || dz == 0 || (Passable(cell, x + dx, z) && Passable(cell, x, z + dz))))
+            {
+                links |= 1 << d;
+            }
+        }
+
+        return (byte)links;
     }
 
     private bool Passable(int from, int cx, int cz) => TryIndex(cx, cz, out var cell) && IsWalkable(cell) && CanStep(from, cell);

@@ -15,7 +15,7 @@ internal static class NavMapBaker
         var blockers = new List<Collider>();
         foreach (var collider in physics.Registry.All)
         {
-            var bit = LayerBit(collider);
+            var bit = collider.LayerBit;
             if ((settings.FloorMask & bit) != 0)
             {
                 floors.Add(collider);
@@ -40,6 +40,7 @@ internal static class NavMapBaker
         MeasureFloor(map, settings, physics, extent);
         CutBlockers(map, blockers);
         ErodeEdges(map);
+        map.RelinkRange(0, 0, width - 1, depth - 1);
         return map;
     }
 
@@ -153,11 +154,5 @@ internal static class NavMapBaker
         return shape.Kind == ShapeKind.Box
             ? NavFootprint.FromBox(shape.Center, shape.HalfExtents, shape.Rotation)
             : NavFootprint.FromBounds(shape.Bounds);
-    }
-
-    private static int LayerBit(Collider collider)
-    {
-        var layer = collider.SceneObject.Layer;
-        return layer is >= 0 and < Objects.Layers.Count ? 1 << layer : 0;
     }
 }

@@ -41,10 +41,7 @@ public sealed class NavObstacle : Behaviour
     internal NavFootprint Footprint()
     {
         var matrix = Transform.LocalToWorldMatrix;
-        var scales = new Vector3(
-            new Vector3(matrix.M11, matrix.M12, matrix.M13).Length(),
-            new Vector3(matrix.M21, matrix.M22, matrix.M23).Length(),
-            new Vector3(matrix.M31, matrix.M32, matrix.M33).Length());
+        var scales = Physics.Collider.AxisScales(matrix);
         return NavFootprint.FromBox(Vector3.Transform(_center, matrix), Vector3.Abs(_size) * 0.5f * scales, Transform.Rotation);
     }
 

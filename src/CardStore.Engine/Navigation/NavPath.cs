@@ -41,11 +41,4 @@ public sealed class NavPath
         Status = NavPathStatus.Invalid;
         _corners.Clear();
     }
-
-    internal void CopyFrom(NavPath other)
-    {
-        Status = other.Status;
-        _corners.Clear();
-        _corners.AddRange(other._corners);
-    }
 }

@@ -18,21 +18,39 @@ public sealed class NavigationSystem : WorldSystem
     private readonly AgentMotion _motion = new();
     private NavMap? _map;
     private PathFinder? _finder;
+    private NavBakeSettings? _pendingBake;
 
-    /// <summary>The baked map, or null before the first <see cref="Bake"/>.</summary>
-    public NavMap? Map => _map;
+    /// <summary>The walkable map (made first when a bake is waiting), or null when none was asked for.</summary>
+    public NavMap? Map
+    {
+        get
+        {
+            BakeIfPending();
+            return _map;
+        }
+    }
 
     /// <summary>How many agent paths are computed per frame at most.</summary>
-    public int PathsPerFrame { get; set; } = 8;
+    public int PathsPerFrame { get; set; } = 4;
 
     internal static NavigationSystem Of(World world) => world.GetSystem<NavigationSystem>();
 
     /// <summary>
-    /// Makes the walkable map from the colliders as they stand now (see <see cref="NavBakeSettings"/>) and replaces the
-    /// previous one. Enabled obstacles cut it at once; agents with a destination ask for new paths.
+    /// Asks for the walkable map to be made from the colliders (see <see cref="NavBakeSettings"/>), replacing the
+    /// previous one. It is made at its first use after this call (a path query, the frame's agent pass, reading
+    /// <see cref="Map"/>), so a scene still being built, whose colliders are not live yet, can ask for it. Enabled
+    /// obstacles then cut it; agents with a destination ask for new paths.
     /// </summary>
-    public NavMap Bake(NavBakeSettings settings)
+    public void Bake(NavBakeSettings settings) => _pendingBake = settings;
+
+    private void BakeIfPending()
     {
+        if (_pendingBake is not { } settings)
+        {
+            return;
+        }
+
+        _pendingBake = null;
         _map = NavMapBaker.Bake(settings, PhysicsSystem.Of(World));
         _finder = new PathFinder(_map);
         foreach (var obstacle in _obstacles)
@@ -49,8 +67,6 @@ public sealed class NavigationSystem : WorldSystem
                 RequestPath(agent);
             }
         }
-
-        return _map;
     }
 
     /// <summary>
@@ -60,6 +76,7 @@ public sealed class NavigationSystem : WorldSystem
     /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
     {
+        BakeIfPending();
         if (_map is null || _finder is null)
         {
             path.Clear();
@@ -73,6 +90,7 @@ public sealed class NavigationSystem : WorldSystem
     /// <summary>The point moved onto the map (its own spot when walkable, else the nearest walkable cell within snapping distance).</summary>
     internal bool Locate(Vector3 point, out Vector3 placed)
     {
+        BakeIfPending();
         placed = point;
         if (_map is null || !_map.TryNearest(point, _map.Settings.SnapDistance, out var cell))
         {
@@ -121,7 +139,13 @@ public sealed class NavigationSystem : WorldSystem
 
     protected internal override void Run(FramePhase phase)
     {
-        if (phase != FramePhase.AfterUpdate || _map is null)
+        if (phase != FramePhase.AfterUpdate)
+        {
+            return;
+        }
+
+        BakeIfPending();
+        if (_map is null)
         {
             return;
         }
@@ -225,6 +249,7 @@ public sealed class NavigationSystem : WorldSystem
         }
 
         obstacle.CoveredCells.AddRange(_cells);
+        _map.Relink(_cells);
         _map.Version++;
     }
 
@@ -241,6 +266,7 @@ public sealed class NavigationSystem : WorldSystem
             _map.Blockers[cell]--;
         }
 
+        _map.Relink(obstacle.CoveredCells);
         obstacle.CoveredCells.Clear();
         _map.Version++;
     }

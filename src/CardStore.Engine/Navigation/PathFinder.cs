@@ -8,22 +8,20 @@ namespace CardStore.Engine.Navigation;
 /// </summary>
 internal sealed class PathFinder
 {
-    private static readonly (int X, int Z, float Cost)[] Moves =
-    [
-        (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
-        (1, 1, MathF.Sqrt(2f)), (1, -1, MathF.Sqrt(2f)), (-1, 1, MathF.Sqrt(2f)), (-1, -1, MathF.Sqrt(2f)),
-    ];
+    private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private readonly NavMap _map;
     private readonly float[] _cost;
     private readonly int[] _parent;
     private readonly int[] _seen;
     private readonly int[] _closed;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly CellHeap _open;
     private readonly List<int> _cells = [];
     private readonly List<Vector3> _points = [];
     private readonly List<Vector3> _corners = [];
     private int _generation;
+    private float _targetX;
+    private float _targetZ;
 
     public PathFinder(NavMap map)
     {
@@ -32,6 +30,7 @@ internal sealed class PathFinder
         _parent = new int[map.CellCount];
         _seen = new int[map.CellCount];
         _closed = new int[map.CellCount];
+        _open = new CellHeap(map.CellCount);
     }
 
     /// <summary>Fills <paramref name="path"/> with the walk from <paramref name="from"/> to <paramref name="to"/>.</summary>
@@ -82,16 +81,14 @@ internal sealed class PathFinder
     {
         _generation++;
         _open.Clear();
-        Open(start, 0f, -1, target);
+        _targetX = _map.CellCoordinateX(target.X);
+        _targetZ = _map.CellCoordinateZ(target.Z);
+        Open(start, 0f, -1, _map.CellX(start), _map.CellZ(start));
         end = start;
         var bestDistance = float.PositiveInfinity;
-        while (_open.TryDequeue(out var cell, out _))
+        while (_open.Count > 0)
         {
-            if (_closed[cell] == _generation)
-            {
-                continue;
-            }
-
+            var cell = _open.Pop();
             _closed[cell] = _generation;
             if (cell == goal)
             {
@@ -99,41 +96,45 @@ internal sealed class PathFinder
                 return true;
             }
 
-            var distance = HorizontalDistanceSquared(_map.Center(cell), target);
+            var dx = _map.CellX(cell) + 0.5f - _targetX;
+            var dz = _map.CellZ(cell) + 0.5f - _targetZ;
+            var distance = (dx * dx) + (dz * dz);
             if (distance < bestDistance)
             {
                 bestDistance = distance;
                 end = cell;
             }
 
-            Expand(cell, target);
+            Expand(cell);
         }
 
         return false;
     }
 
-    private void Expand(int cell, Vector3 target)
+    private void Expand(int cell)
     {
+        var links = _map.Links[cell];
         var cx = _map.CellX(cell);
         var cz = _map.CellZ(cell);
-        foreach (var (mx, mz, step) in Moves)
+        var width = _map.Width;
+        for (var d = 0; d < 8; d++)
         {
-            if (!_map.TryIndex(cx + mx, cz + mz, out var next) || _closed[next] == _generation || !Passable(cell, next))
+            if ((links & (1 << d)) == 0)
             {
                 continue;
             }
 
-            // A diagonal step needs both cells beside it free, or the agent would brush a blocked corner.
-            if (mx != 0 && mz != 0 && (!Side(cell, cx + mx, cz) || !Side(cell, cx, cz + mz)))
+            var dx = NavMap.DirectionX[d];
+            var dz = NavMap.DirectionZ[d];
+            var next = cell + dx + (dz * width);
+            if (_closed[next] != _generation)
             {
-                continue;
+                Open(next, _cost[cell] + (d < 4 ? 1f : Diagonal), cell, cx + dx, cz + dz);
             }
-
-            Open(next, _cost[cell] + step, cell, target);
         }
     }
 
-    private void Open(int cell, float cost, int parent, Vector3 target)
+    private void Open(int cell, float cost, int parent, int cx, int cz)
     {
         if (_seen[cell] == _generation && _cost[cell] <= cost)
         {
@@ -143,21 +144,17 @@ internal sealed class PathFinder
         _seen[cell] = _generation;
         _cost[cell] = cost;
         _parent[cell] = parent;
-        _open.Enqueue(cell, cost + Heuristic(cell, target));
+        _open.Push(cell, cost + Heuristic(cx, cz));
     }
 
-    // Octile distance in cells: never more than the true cost, so the first path found to the goal is a shortest one.
-    private float Heuristic(int cell, Vector3 target)
+    // Octile distance in cells, never more than the true cost. The slight overweight breaks the many ties of an open
+    // floor towards the goal, so far fewer cells are opened; the path found stays within 0.1 % of the shortest.
+    private float Heuristic(int cx, int cz)
     {
-        var center = _map.Center(cell);
-        var dx = MathF.Abs(center.X - target.X) / _map.CellSize;
-        var dz = MathF.Abs(center.Z - target.Z) / _map.CellSize;
-        return dx + dz + ((MathF.Sqrt(2f) - 2f) * MathF.Min(dx, dz));
+        var dx = MathF.Abs(cx + 0.5f - _targetX);
+        var dz = MathF.Abs(cz + 0.5f - _targetZ);
+        return (dx + dz + ((MathF.Sqrt(2f) - 2f) * MathF.Min(dx, dz))) * 1.001f;
     }
-
-    private bool Passable(int from, int to) => _map.IsWalkable(to) && _map.CanStep(from, to);
-
-    private bool Side(int from, int cx, int cz) => _map.TryIndex(cx, cz, out var cell) && Passable(from, cell);
 
     // Greedy string pulling: from each corner, go straight to the farthest later point still in clear sight.
     private void Smooth()
@@ -183,5 +180,4 @@ internal sealed class PathFinder
         }
     }
 
-    private static float HorizontalDistanceSquared(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).LengthSquared();
 }

@@ -218,9 +218,7 @@ public sealed class CharacterController : Collider
         for (var i = _nearby.Count - 1; i >= 0; i--)
         {
             var other = _nearby[i];
-            var layer = other.SceneObject.Layer;
-            var excluded = layer is >= 0 and < Layers.Count && (ExcludeLayers & (1 << layer)) != 0;
-            if (other == this || other.IsTrigger || excluded)
+            if (other == this || other.IsTrigger || (ExcludeLayers & other.LayerBit) != 0)
             {
                 _nearby.RemoveAt(i);
             }

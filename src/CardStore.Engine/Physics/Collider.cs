@@ -71,6 +71,9 @@ public abstract class Collider : Behaviour
 
     internal bool IsRegistered => RegistryIndex >= 0;
 
+    /// <summary>The bit of this collider's layer in a layer mask (none for a layer number outside the table).</summary>
+    internal int LayerBit => SceneObject.Layer is >= 0 and < Layers.Count ? 1 << SceneObject.Layer : 0;
+
     internal PhysicsSystem? System { get; set; }
 
     /// <summary>Recomputes the world shape from the transform now.</summary>
@@ -91,7 +94,7 @@ public abstract class Collider : Behaviour
     protected void ShapeChanged() => System?.OnShapeChanged(this);
 
     /// <summary>Length of each local axis after the transform's scale.</summary>
-    protected static Vector3 AxisScales(Matrix4x4 m) => new(
+    internal static Vector3 AxisScales(Matrix4x4 m) => new(
         new Vector3(m.M11, m.M12, m.M13).Length(),
         new Vector3(m.M21, m.M22, m.M23).Length(),
         new Vector3(m.M31, m.M32, m.M33).Length());

@@ -1,4 +1,3 @@
-using CardStore.Engine.Objects;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using JShape = Jitter2.Collision.Shapes.RigidBodyShape;
@@ -30,12 +29,6 @@ internal sealed class ContactFilter(Dictionary<JShape, Collider> owners) : IBroa
             return true;
         }
 
-        return (colliderA.ExcludeLayers & LayerBit(colliderB)) == 0 && (colliderB.ExcludeLayers & LayerBit(colliderA)) == 0;
-    }
-
-    private static int LayerBit(Collider collider)
-    {
-        var layer = collider.SceneObject.Layer;
-        return layer is >= 0 and < Layers.Count ? 1 << layer : 0;
+        return (colliderA.ExcludeLayers & colliderB.LayerBit) == 0 && (colliderB.ExcludeLayers & colliderA.LayerBit) == 0;
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JRigidBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
 namespace CardStore.Engine.Physics;
@@ -24,6 +24,16 @@ internal sealed class DynamicsWorld : IDisposable
     // much, so a box on a shelf shows resting on the board rather than sunk into it.
     private const float ContactSkin = 0.01f;
 
+    private static readonly (RigidbodyConstraints Freeze, MotionAxes Axis)[] Freezes =
+    [
+        (RigidbodyConstraints.FreezePositionX, MotionAxes.LinearX),
+        (RigidbodyConstraints.FreezePositionY, MotionAxes.LinearY),
+        (RigidbodyConstraints.FreezePositionZ, MotionAxes.LinearZ),
+        (RigidbodyConstraints.FreezeRotationX, MotionAxes.AngularX),
+        (RigidbodyConstraints.FreezeRotationY, MotionAxes.AngularY),
+        (RigidbodyConstraints.FreezeRotationZ, MotionAxes.AngularZ),
+    ];
+
     private readonly JWorld _world = new();
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rigidbody> _bodies = [];
@@ -33,6 +43,22 @@ internal sealed class DynamicsWorld : IDisposable
     private readonly List<Rigidbody> _moved = [];
     private readonly List<Collider> _resized = [];
     private float _stepSeconds = 0.02f;
+
+    static DynamicsWorld()
+    {
+        // The simulation's own notices join our log; its chatter about buffers and worlds does not.
+        Jitter2.Logger.Listener = static (level, message) =>
+        {
+            if (level == Jitter2.Logger.LogLevel.Error)
+            {
+                Log.Error("Physics: " + message);
+            }
+            else if (level == Jitter2.Logger.LogLevel.Warning)
+            {
+                Log.Warning("Physics: " + message);
+            }
+        };
+    }
 
     public DynamicsWorld()
     {
@@ -166,7 +192,7 @@ internal sealed class DynamicsWorld : IDisposable
         foreach (var rigidbody in _bodies)
         {
             if (rigidbody.Interpolation != RigidbodyInterpolation.Interpolate || rigidbody.Link is not { } link ||
-                link.Body.MotionType != MotionType.Dynamic || !IsUntouched(rigidbody, link))
+                link.Body.MotionType != MotionType.Dynamic || IsAtRest(link) || !IsUntouched(rigidbody, link))
             {
                 continue;
             }
@@ -179,9 +205,11 @@ internal sealed class DynamicsWorld : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    private static bool IsAtRest(BodyLink link) => link.PreviousPosition == link.Position && link.PreviousRotation == link.Rotation;
+
     private void SettleInterpolation(Rigidbody rigidbody, BodyLink link)
     {
-        if (link.PreviousPosition == link.Position && link.PreviousRotation == link.Rotation)
+        if (IsAtRest(link))
         {
             return;
         }
@@ -218,7 +246,7 @@ internal sealed class DynamicsWorld : IDisposable
         var body = link.Body;
         if (transform.WorldVersion == link.PoseVersion)
         {
-            if (link.KinematicMoving)
+            if (link.KinematicMoving && body.MotionType == MotionType.Kinematic)
             {
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
@@ -312,15 +340,17 @@ internal sealed class DynamicsWorld : IDisposable
         }
 
         body.SetMassInertia(rigidbody.Mass);
-        ApplySettings(rigidbody, body);
+        ApplySettings(rigidbody, link);
     }
 
-    private void ApplySettings(Rigidbody rigidbody, JRigidBody body)
+    private void ApplySettings(Rigidbody rigidbody, BodyLink link)
     {
+        var body = link.Body;
         var motion = rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != motion)
         {
             body.MotionType = motion;
+            link.KinematicMoving = false;
         }
 
         body.AffectedByGravity = rigidbody.UseGravity;
@@ -341,34 +371,12 @@ internal sealed class DynamicsWorld : IDisposable
     private static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
     {
         var axes = MotionAxes.All;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX))
+        foreach (var (freeze, axis) in Freezes)
         {
-            axes &= ~MotionAxes.LinearX;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY))
-        {
-            axes &= ~MotionAxes.LinearY;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ))
-        {
-            axes &= ~MotionAxes.LinearZ;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationX))
-        {
-            axes &= ~MotionAxes.AngularX;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationY))
-        {
-            axes &= ~MotionAxes.AngularY;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationZ))
-        {
-            axes &= ~MotionAxes.AngularZ;
+            if ((constraints & freeze) != 0)
+            {
+                axes &= ~axis;
+            }
         }
 
         return axes;

@@ -202,14 +202,6 @@ public sealed class PhysicsSystem : WorldSystem
         return _hits.Count > 0;
     }
 
-    private static bool Accepts(Collider collider, int layerMask, TriggerInteraction triggers)
-    {
-        if (collider.IsTrigger && triggers == TriggerInteraction.Ignore)
-        {
-            return false;
-        }
-
-        var layer = collider.SceneObject.Layer;
-        return layer is >= 0 and < Layers.Count && (layerMask & (1 << layer)) != 0;
-    }
+    private static bool Accepts(Collider collider, int layerMask, TriggerInteraction triggers) =>
+        (layerMask & collider.LayerBit) != 0 && !(collider.IsTrigger && triggers == TriggerInteraction.Ignore);
 }

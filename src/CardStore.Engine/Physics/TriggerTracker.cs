@@ -37,38 +37,31 @@ internal sealed class TriggerTracker
             }
         }
 
-        _events.Clear();
-        foreach (var (key, pair) in _next)
-        {
-            if (!_current.ContainsKey(key))
-            {
-                _events.Add(pair);
-            }
-        }
-
-        foreach (var pair in _events)
-        {
-            Deliver(pair.A, pair.B, enter: true);
-        }
-
-        _events.Clear();
-        foreach (var (key, pair) in _current)
-        {
-            if (!_next.ContainsKey(key))
-            {
-                _events.Add(pair);
-            }
-        }
-
-        foreach (var pair in _events)
-        {
-            Deliver(pair.A, pair.B, enter: false);
-        }
+        DeliverChanges(_next, _current, enter: true);
+        DeliverChanges(_current, _next, enter: false);
 
         _current.Clear();
         foreach (var (key, pair) in _next)
         {
             _current[key] = pair;
+        }
+    }
+
+    /// <summary>Tells the handlers of each pair in <paramref name="now"/> that was not in <paramref name="before"/>.</summary>
+    private void DeliverChanges(Dictionary<long, (Collider A, Collider B)> now, Dictionary<long, (Collider A, Collider B)> before, bool enter)
+    {
+        _events.Clear();
+        foreach (var (key, pair) in now)
+        {
+            if (!before.ContainsKey(key))
+            {
+                _events.Add(pair);
+            }
+        }
+
+        foreach (var pair in _events)
+        {
+            Deliver(pair.A, pair.B, enter);
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class TextLayout
 
     public int LineCount => _lines.Count;
 
+    /// <summary>The lines the last <see cref="Place"/> kept (truncation can drop some).</summary>
+    public int PlacedLineCount { get; private set; }
+
     public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
 
     /// <summary>Breaks the elements into lines for a wrap width (infinity for no wrapping) and measures them.</summary>
@@ -112,6 +115,7 @@ public sealed class TextLayout
             }
         }
 
+        PlacedLineCount = lineCount;
         var column = (int)alignment % 3;
         var row = (int)alignment / 3;
         var y = row switch

@@ -9,7 +9,7 @@ namespace CardStore.Engine.Tests.Navigation;
 public sealed class LevelGeometryTests
 {
     [Fact]
-    public void A_shell_of_boxes_gives_colliders_on_their_layers_and_a_map_the_doorway_blocker_can_close()
+    public void A_shell_built_with_its_scene_gives_colliders_on_their_layers_and_a_map_the_doorway_blocker_can_close()
     {
         using var scene = new PhysicsScene();
         StaticBox[] shell =
@@ -21,12 +21,19 @@ public sealed class LevelGeometryTests
             new("Sign", new Vector3(8f, 1f, 8f), new Vector3(0.5f, 0.5f, 0.5f), "NoSuchLayer"),
         ];
 
-        var root = LevelGeometry.Build("Shell", shell, new NavBakeSettings
+        SceneObject root = null!;
+        NavObstacle door = null!;
+        // As the gameplay scene's builder would: its objects come alive only when the built scene is activated.
+        scene.Host.World.SceneManager.Register(1, "Store", () =>
         {
-            FloorMask = Layers.GetMask("Ground"),
-            BlockingMask = Layers.GetMask("Blocker"),
+            root = LevelGeometry.Build("Shell", shell, new NavBakeSettings
+            {
+                FloorMask = Layers.GetMask("Ground"),
+                BlockingMask = Layers.GetMask("Blocker"),
+            });
+            door = LevelGeometry.AddObstacle(root.Transform, "Door", new Vector3(5f, 1f, 5f), new Vector3(0.2f, 2f, 1f), enabled: true);
         });
-        var door = LevelGeometry.AddObstacle(root.Transform, "Door", new Vector3(5f, 1f, 5f), new Vector3(0.2f, 2f, 1f), enabled: true);
+        scene.Host.World.SceneManager.LoadSceneNow(1);
         var path = new NavPath();
 
         Assert.True(GamePhysics.Raycast(new Vector3(2f, 2f, 2f), -Vector3.UnitY, out var floor, 5f, Layers.GetMask("Floor")));

@@ -32,11 +32,15 @@ internal sealed class NavScene : IDisposable
         return this;
     }
 
-    public NavMap Bake() => GameNavigation.Bake(new NavBakeSettings
+    public NavMap Bake()
     {
-        FloorMask = Layers.GetMask("Ground"),
-        BlockingMask = Layers.GetMask("Blocker"),
-    });
+        GameNavigation.Bake(new NavBakeSettings
+        {
+            FloorMask = Layers.GetMask("Ground"),
+            BlockingMask = Layers.GetMask("Blocker"),
+        });
+        return GameNavigation.Map!;
+    }
 
     public NavObstacle Obstacle(Vector3 center, Vector3 size, bool enabled = true)
     {

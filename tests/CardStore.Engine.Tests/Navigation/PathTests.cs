@@ -59,6 +59,23 @@ public sealed class PathTests
         Assert.Equal(street, path.Corners[^1]);
     }
 
+    [Fact]
+    public void Moving_an_obstacle_moves_its_cut()
+    {
+        using var scene = new NavScene().Floor(10f, 10f);
+        scene.Bake();
+        var table = scene.Obstacle(new Vector3(5f, 0.5f, 5f), new Vector3(1f, 1f, 8f));
+        var path = new NavPath();
+        GameNavigation.CalculatePath(Start, Goal, path);
+        Assert.True(path.Corners.Count > 2);
+
+        table.Transform.Position = new Vector3(5f, 0.5f, 12f);
+        GameNavigation.CalculatePath(Start, Goal, path);
+
+        Assert.Equal([Start, Goal], path.Corners);
+        Assert.False(scene.Host.World.GetSystem<NavigationSystem>().Map!.IsWalkable(new Vector3(5f, 0f, 9.5f)));
+    }
+
     public static TheoryData<string, Vector3, Vector3, NavPathStatus> Ends => new()
     {
         { "start far off the map", new Vector3(-5f, 0f, 5f), Goal, NavPathStatus.Invalid },

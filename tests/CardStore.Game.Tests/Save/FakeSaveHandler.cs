@@ -14,6 +14,8 @@ internal sealed class FakeSaveHandler : Behaviour, ISaveableStoreObject
 
     public int Updates { get; private set; }
 
+    public bool Throws { get; set; }
+
     public SceneObject scenode => SceneObject;
 
     public static FakeSaveHandler Spawn(IStoreObjectSaveData record, StoreObjectState state = StoreObjectState.Enabled)
@@ -26,7 +28,14 @@ internal sealed class FakeSaveHandler : Behaviour, ISaveableStoreObject
 
     public void Announce(StoreObjectState state) => MessageBus.Publish(new EvStoreSaveableObjectStateChange { obj = this, state = state });
 
-    public void UpdateData() => Updates++;
+    public void UpdateData()
+    {
+        Updates++;
+        if (Throws)
+        {
+            throw new InvalidOperationException("broken handler");
+        }
+    }
 
     public IStoreObjectSaveData CreateData() => Record;
 

@@ -75,16 +75,17 @@ public sealed class SaveCodecTests
         { 160f, "160.0" },
         { 0.25f, "0.25" },
         { 0.1f, "0.1" },
-        { 1f / 3f, "0.3333333" },
+        { 1f / 3f, "0.33333334" },
+        { 123456.78f, "123456.78" },
         { -2.5f, "-2.5" },
         { 1e10f, "1E+10" },
         { 1.5e-7f, "1.5E-07" },
         { float.NaN, "0.0" },
-        { float.PositiveInfinity, "3.402823E+38" },
+        { float.PositiveInfinity, "3.4028235E+38" },
     };
 
     [Theory, MemberData(nameof(Floats))]
-    public void Floats_are_written_with_seven_digits_and_always_read_as_floats(float value, string written)
+    public void Floats_are_written_as_the_shortest_text_that_reads_back_the_same(float value, string written)
     {
         var text = SaveText.Write(new CheckoutMachineDO { total = value });
         Assert.Equal("{\"total\":" + written + ",\"ObjectTypeId\":null}", text);

@@ -86,9 +86,12 @@ public sealed class SaveFixture : IDisposable
     public List<T> Record<T>() where T : class
     {
         var seen = new List<T>();
-        MessageBus.Receive<T>().Subscribe(seen.Add).AddTo(Save);
+        Subscribe<T>(seen.Add);
         return seen;
     }
+
+    /// <summary>Calls back for every message of type T published from now on.</summary>
+    public void Subscribe<T>(Action<T> received) where T : class => MessageBus.Receive<T>().Subscribe(received).AddTo(Save);
 
     /// <summary>Marks the store as rebuilt, as the store registry does once it has restored the save.</summary>
     public void StoreReady() => GameManager.IsGameReady = true;

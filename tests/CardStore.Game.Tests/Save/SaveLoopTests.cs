@@ -59,6 +59,22 @@ public sealed class SaveLoopTests
     }
 
     [Fact]
+    public void A_handler_that_fails_while_refreshing_is_logged_and_does_not_stop_the_save()
+    {
+        using var f = SaveFixture.Start();
+        f.ExpectErrors = true;
+        FakeSaveHandler.Spawn(new FurnitureDO { ObjectTypeId = "Broken" }).Throws = true;
+        FakeSaveHandler.Spawn(new FurnitureDO { ObjectTypeId = "Fine" });
+
+        f.Save.SaveAll();
+        f.StepUntilSaved();
+
+        Assert.Contains(f.Game.Host.Failures, m => m.Contains("broken handler", StringComparison.Ordinal));
+        Assert.Equal(["Broken", "Fine"], f.ReadFile<SaveGameData>("objectsData").storeObjects.Select(r => r.ObjectTypeId).Order());
+        Assert.False(f.Save.IsSaveInProgress);
+    }
+
+    [Fact]
     public void A_saved_store_loads_back_with_shared_records_still_shared()
     {
         using var f = SaveFixture.Start();

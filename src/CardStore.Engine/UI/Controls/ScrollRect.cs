@@ -267,7 +267,10 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
             if (_movementType == MovementType.Clamped)
             {
-                position += CalculateOffset(position - _content.AnchoredPosition);
+                // Gliding into an edge stops there.
+                var clamp = CalculateOffset(position - _content.AnchoredPosition);
+                position += clamp;
+                _velocity = new Vector2(clamp.X != 0f ? 0f : _velocity.X, clamp.Y != 0f ? 0f : _velocity.Y);
             }
 
             SetContentPosition(position);

@@ -146,8 +146,8 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     {
         var low = MathF.Min(_minValue, _maxValue);
         var high = MathF.Max(_minValue, _maxValue);
-        value = Math.Clamp(value, low, high);
-        return _wholeNumbers ? MathF.Round(value) : value;
+        // Rounded first, so a whole-number slider with fractional limits never leaves them.
+        return Math.Clamp(_wholeNumbers ? MathF.Round(value) : value, low, high);
     }
 
     private void Set(float value, bool notify)

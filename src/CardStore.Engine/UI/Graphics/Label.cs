@@ -145,7 +145,7 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             EnsurePlaced(RectTransform.Rect);
-            return _layout.LineCount;
+            return _layout.PlacedLineCount;
         }
     }
 

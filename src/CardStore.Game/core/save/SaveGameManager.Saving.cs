@@ -46,7 +46,10 @@ public sealed partial class SaveGameManager
         }
     }
 
-    /// <summary>Rebuilds the set of records to write from the tracked objects, each refreshed from its object now.</summary>
+    /// <summary>
+    /// Rebuilds the set of records to write from the tracked objects, each refreshed from its object now. An object whose
+    /// handler fails is logged and keeps the record it had, so one broken object never stops the store from saving.
+    /// </summary>
     public void UpdateObjectsData()
     {
         var records = _dataObjectToSave.storeObjects;
@@ -58,15 +61,22 @@ public sealed partial class SaveGameManager
                 continue;
             }
 
-            if (obj.IsExclude())
+            try
             {
-                records.Remove(obj.GetData());
-            }
-            else
-            {
+                if (obj.IsExclude())
+                {
+                    records.Remove(obj.GetData());
+                    continue;
+                }
+
                 obj.UpdateData();
-                records.Add(obj.GetData());
             }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"SaveGameManager: refreshing the record of '{obj.scenode.Path}'");
+            }
+
+            records.Add(obj.GetData());
         }
     }
 
@@ -81,8 +91,7 @@ public sealed partial class SaveGameManager
         Log.Info("SaveGameManager: SaveAll Start ");
         var startedAt = GameTime.RealTime;
         _isSaveInprogress = true;
-        UpdateObjectsData();
-        StartBatch("Save", startedAt, TakeUserImage(userDataKey, countSave: true), TakeObjectsImage(objectDataKey, countSave: true));
+        StartBatch("Save", startedAt, TakeSaveImages);
     }
 
     /// <summary>Copies what the last save wrote, and the player record as it is now, to the backup files; no refresh, no count.</summary>
@@ -96,7 +105,17 @@ public sealed partial class SaveGameManager
         _isSaveInprogress = true;
         Log.Info("SaveGameManager: BackupAll Start");
         var startedAt = GameTime.RealTime;
-        StartBatch("Backup", startedAt, TakeUserImage(userDataBackupKey, countSave: false), TakeObjectsImage(objectDataBackupKey, countSave: false));
+        StartBatch("Backup", startedAt, () => [TakeUserImage(userDataBackupKey, countSave: false), TakeObjectsImage(objectDataBackupKey, countSave: false)]);
+    }
+
+    /// <summary>
+    /// The main-thread part of a save: the store-object records refreshed, both save counts raised, and an image of
+    /// each record taken for its worker. A record that is missing is logged and gets no image.
+    /// </summary>
+    internal SaveImage?[] TakeSaveImages()
+    {
+        UpdateObjectsData();
+        return [TakeUserImage(userDataKey, countSave: true), TakeObjectsImage(objectDataKey, countSave: true)];
     }
 
     private bool CanSave() => !_isSaveInprogress && !_isApplicationPaused;
@@ -137,10 +156,19 @@ public sealed partial class SaveGameManager
         return new SaveImage(file, _files.NextImage(), SaveSnapshot.Of(_dataObjectToSave));
     }
 
-    private void StartBatch(string kind, float startedAt, params SaveImage?[] images)
+    /// <summary>Takes the images and hands each to a worker; if taking them fails, the flag is cleared again at once.</summary>
+    private void StartBatch(string kind, float startedAt, Func<SaveImage?[]> takeImages)
     {
-        var writes = images.OfType<SaveImage>().Select(image => (image.File, Task.Run(() => _files.Write(image.File, image.Number, image.Record)))).ToList();
-        _runningBatch = new SaveBatch(kind, startedAt, writes);
+        try
+        {
+            var writes = takeImages().OfType<SaveImage>().Select(image => (image.File, Task.Run(() => _files.Write(image.File, image.Number, image.Record)))).ToList();
+            _runningBatch = new SaveBatch(kind, startedAt, writes);
+        }
+        catch (Exception ex)
+        {
+            _isSaveInprogress = false;
+            Log.Exception(ex, $"SaveGameManager: {kind} could not start");
+        }
     }
 
     /// <summary>
@@ -181,8 +209,7 @@ public sealed partial class SaveGameManager
         }
 
         Log.Info("SaveGameManager: Save before quitting");
-        UpdateObjectsData();
-        foreach (var image in new[] { TakeUserImage(userDataKey, countSave: true), TakeObjectsImage(objectDataKey, countSave: true) })
+        foreach (var image in TakeSaveImages())
         {
             if (image is not null)
             {

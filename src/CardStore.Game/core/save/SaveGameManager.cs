@@ -34,6 +34,9 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
     /// <summary>Loading has finished; the start-up sequence waits for it.</summary>
     public bool IsReady { get; private set; }
 
+    /// <summary>The live player record, for tests and benchmarks; game code goes through the operations.</summary>
+    internal UserDO UserData => _userData;
+
     /// <summary>The store as read at start-up, for the one rebuild of the store.</summary>
     public SaveGameData LoadedData => _dataObjectLoaded;
 
@@ -150,7 +153,7 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
     private void WriteNow(string file, object record) => WriteNow(new SaveImage(file, _files.NextImage(), record));
 
     /// <summary>Writes on the calling thread; a failure is logged and the run goes on with the record in memory.</summary>
-    private void WriteNow(SaveImage image)
+    internal void WriteNow(SaveImage image)
     {
         try
         {

@@ -32,12 +32,14 @@ internal sealed class SaveOutputBuffer
         _length += written;
     }
 
-    /// <summary>A finite float with 7 significant digits, always with a point or an exponent so it reads back as a float.</summary>
+    /// <summary>A finite float in its shortest round-trip form, always with a point or an exponent so it reads back as a float.</summary>
     public void WriteFloat(float value)
     {
         Ensure(24);
         var span = _bytes.AsSpan(_length);
-        value.TryFormat(span, out var written, "G7", CultureInfo.InvariantCulture);
+        // The shortest text that reads back as the same float: 0.1 stays "0.1", and a balance above 100,000 keeps its
+        // cents, which seven significant digits would round away on every save.
+        value.TryFormat(span, out var written, "R", CultureInfo.InvariantCulture);
         _length += written;
         if (span[..written].IndexOfAny((byte)'.', (byte)'E') < 0)
         {
