@@ -1,5 +1,6 @@
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Messaging;
+using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
 using CardStore.Game.Cards;
 using CardStore.Game.Core;
@@ -31,6 +32,20 @@ public sealed class FurnitureTests
         point.Occupied(false);
         Assert.True(shelf.Moveable.IsMovable);
         Assert.True(point.CanBeOccupied());
+    }
+
+    [Fact]
+    public void Customers_walk_around_furniture_only_while_it_stands_ready_in_the_store()
+    {
+        using var store = StoreFixture.Start();
+        var table = (Furniture)store.Factory.CreateStoreObject("DuelingTable")!;
+        var obstacle = table.scenode.GetComponentInChildren<NavObstacle>()!;
+        Assert.False(obstacle.Enabled);
+        table.SetReadyToUse(true);
+        Assert.True(obstacle.Enabled);
+        Assert.True(obstacle.Size.X > 1f, "the obstacle is fitted to the table");
+        table.Recycle();
+        Assert.False(obstacle.Enabled);
     }
 
     public static TheoryData<string, int> KindIndexes => new()

@@ -36,7 +36,7 @@ internal static class DecorTemplates
         var (root, decor, front) = FurnitureKit.Create(name, StoreTemplates.KindType(kind) ?? typeof(FloorDecoration), footprint, GameLayers.ProductDisplayer);
         var visual = FurnitureKit.VisualRoot(front, decor);
         TemplateKit.Visual("Body", visual, shapes.Build(name));
-        FurnitureKit.Moveable(root, visual, footprint);
+        FurnitureKit.Finish(root, decor, visual, footprint);
         return root;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardStore.Engine.Mathematics;
+using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Store;
@@ -53,10 +54,23 @@ internal static class FurnitureKit
     }
 
     /// <summary>
+    /// Finishes a piece of furniture once its looks are built: the free-placement volume, and the world collider and
+    /// the navigation obstacle fitted to the visual, the way the level-design tools fit them in the editor. The
+    /// obstacle starts off; it blocks the customers' way only once the furniture stands ready in the store.
+    /// </summary>
+    public static void Finish(SceneObject root, Furniture furniture, SceneObject visual, Vector3 footprint)
+    {
+        Moveable(root, visual, footprint);
+        TemplateKit.Child("Obstacle", root, Vector3.Zero).AddComponent<NavObstacle>().Enabled = false;
+        furniture.FitWorldCollider();
+        furniture.FitObstacle();
+    }
+
+    /// <summary>
     /// The footprint volume that takes part in the fit test: a thin slab through the floor line, so standing on the
     /// floor it touches exactly the floor, and drawn see-through while furniture is being moved.
     /// </summary>
-    public static void Moveable(SceneObject root, SceneObject visual, Vector3 footprint)
+    private static void Moveable(SceneObject root, SceneObject visual, Vector3 footprint)
     {
         var moveable = root.AddComponent<MoveableObject>();
         var volume = TemplateKit.Child("Volume", root, Vector3.Zero);

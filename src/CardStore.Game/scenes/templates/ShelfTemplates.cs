@@ -78,7 +78,7 @@ internal static class ShelfTemplates
         TemplateKit.Visual("Body", visual, body.Build("Card stand"));
         TemplateKit.FrontText("Header", visual, new Vector3(0f, 0.5f, -(size.Z * 0.5f) - 0.002f), "SINGLE CARDS", 0.07f, new Color(1f, 0.9f, 0.45f));
 
-        FurnitureKit.Moveable(root, visual, size);
+        FurnitureKit.Finish(root, stand, visual, size);
         FurnitureKit.ArrivalPoints(front, stand, size.Z, 0f);
         return root;
     }
@@ -92,7 +92,7 @@ internal static class ShelfTemplates
         dress(body, visual, look.Size);
         TemplateKit.Visual("Body", visual, body.Build(name));
         AddPricedAreas(front, look.Boards, look.Size, look.AreaHeight);
-        FurnitureKit.Moveable(root, visual, look.Size);
+        FurnitureKit.Finish(root, shelf, visual, look.Size);
         FurnitureKit.ArrivalPoints(front, shelf, look.Size.Z, 0f);
         return root;
     }
