@@ -8,8 +8,6 @@ public sealed class CheckoutZone : SingletonScenelet<CheckoutZone>
 {
     [Authored] internal List<Transform> _lineUpPoints = [];
 
-    public List<Transform> GetLineupPoints() => _lineUpPoints;
-
     /// <summary>The number of queue places; the store lets no more buyers in than this.</summary>
     public int LineUpLimit => _lineUpPoints.Count;
 }

@@ -11,8 +11,6 @@ public sealed class KeptStoreRecord : StoreSaveableObject
 {
     private IStoreObjectSaveData? _record;
 
-    public IStoreObjectSaveData? Record => _record;
-
     public void Keep(IStoreObjectSaveData record)
     {
         _record = record;

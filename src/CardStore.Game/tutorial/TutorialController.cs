@@ -15,8 +15,4 @@ public sealed class TutorialController : Behaviour
     public TutorialName CurrentTut => _currentTutorial;
 
     public bool IsTutDone(TutorialName name) => PlayerPrefs.GetInt(name.ToString()) == 1;
-
-    public bool IsInTut(TutorialName name) => _currentTutorial == name;
-
-    public bool IsInTutOrTutDone(TutorialName name) => IsInTut(name) || IsTutDone(name);
 }

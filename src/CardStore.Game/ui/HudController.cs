@@ -8,8 +8,6 @@ public sealed class HudController : SingletonScenelet<HudController>
 {
     [Authored] internal UrgentNotification? _urgentNoti;
 
-    public UrgentNotification? UrgentNotification => _urgentNoti;
-
     public void ShowUrgentNotification(UrgentNotiCase useCase) => _urgentNoti?.ShowMessage(useCase);
 
     public void HideUrgentNotification(UrgentNotiCase useCase) => _urgentNoti?.Hide(useCase);

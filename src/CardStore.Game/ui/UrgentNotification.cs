@@ -13,7 +13,6 @@ public sealed class UrgentNotification : Behaviour
 
     [Authored] internal SceneObject? _content;
     private readonly SortedDictionary<UrgentNotiCase, string> _messages = [];
-    private string _message = "";
 
     /// <summary>The term of the case shown now; empty while nothing is shown.</summary>
     public string MessageTerm => _messages.Count == 0 ? "" : _messages[_messages.Keys.Last()];
@@ -29,9 +28,8 @@ public sealed class UrgentNotification : Behaviour
             return;
         }
 
-        _message = _messageKey[(int)useCase];
         _content?.SetActive(true);
-        _messages.TryAdd(useCase, _message);
+        _messages.TryAdd(useCase, _messageKey[(int)useCase]);
     }
 
     public void Hide(UrgentNotiCase useCase)

@@ -47,7 +47,6 @@ internal static class DuelingTableTemplate
         TemplateKit.TopText("Title", visual, new Vector3(0f, 0.786f, 0f), "DUEL", 0.09f, Lines);
         table._firstPoint = TemplateKit.Child("Seat1", front, new Vector3(0f, 0f, -0.85f)).AddComponent<DuelerArrivalPoint>();
         table._secondPoint = TemplateKit.Child("Seat2", front, new Vector3(0f, 0f, 0.85f), new Vector3(0f, 180f, 0f)).AddComponent<DuelerArrivalPoint>();
-        table._playerCameraPosition = TemplateKit.Child("PlayerView", front, new Vector3(0f, 1.35f, 1.05f), new Vector3(35f, 180f, 0f)).Transform;
         FurnitureKit.Finish(root, table, visual, new Vector3(size.X, size.Y, size.Z + 1f));
         return root;
     }
