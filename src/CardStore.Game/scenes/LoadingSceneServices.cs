@@ -26,6 +26,7 @@ public static class LoadingSceneServices
         new SceneObject(nameof(FirebaseManager)).AddComponent<FirebaseManager>();
         new SceneObject(nameof(SDKManager)).AddComponent<SDKManager>();
         BuildMediation(keys);
+        LocalAdPreview.CreateIfWanted(settings.offline);
 
         var appOpen = new SceneObject(nameof(AppOpenAdManager)).AddComponent<AppOpenAdManager>();
         appOpen._testUnitId = keys.appOpenTestId;

@@ -2,6 +2,7 @@ using CardStore.Engine.Hosting;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Storage;
 using CardStore.Game.Core;
+using CardStore.Game.UI;
 using QuillmoorSDK;
 using static CardStore.Game.Tests.Services.ServiceFixture;
 
@@ -39,23 +40,41 @@ public sealed class AdsTests
     {
         var (host, ads) = SetUp();
         using var _ = host;
+        var panel = Panel(host);
         var results = new List<bool>();
 
         ads.ShowRewarded(results.Add);
-        host.StepSeconds(1);
+        host.StepSeconds(1.5f);
         Assert.True(MediationManager.IsShowingAds);
-        LocalAds.CloseShowing();
+        Assert.True(panel.IsShowing);
+        Assert.Equal("Rewarded ad", panel.FormatText);
+        Assert.Equal("Reward in 2 s", panel.CountdownText);
+        Assert.True(panel.IsRewardWarningShown);
+        TapClose(host, panel);
         host.Step(5);
         Assert.Empty(results);
         Assert.False(MediationManager.IsShowingAds);
+        Assert.False(panel.IsShowing);
 
         ads.ShowRewarded(results.Add);
         host.StepSeconds(3.5f);
         Assert.Equal([true], results);
-        LocalAds.Showing!.Close();
+        Assert.StartsWith("Reward earned!", panel.CountdownText);
+        Assert.False(panel.IsRewardWarningShown);
+        TapClose(host, panel);
         host.Step(3);
         Assert.Equal([true], results);
+        Assert.False(panel.IsShowing);
         Assert.True(ads.IsRewardAdsAvailable, "a new ad is loaded after the close");
+    }
+
+    private static LocalAdPanel Panel(HeadlessHost host) =>
+        host.World.FindObjectOfType<LocalAdPanel>()!;
+
+    private static void TapClose(HeadlessHost host, LocalAdPanel panel)
+    {
+        var close = (CardStore.Engine.UI.RectTransform)panel._close.Transform;
+        host.Tap(new System.Numerics.Vector2(close.WorldCenter.X, close.WorldCenter.Y));
     }
 
     [Fact]

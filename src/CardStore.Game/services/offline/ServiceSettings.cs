@@ -124,6 +124,9 @@ public sealed class OfflineSettings
     /// <summary>Every remote fetch fails (the retry path).</summary>
     public bool failRemoteFetch;
 
+    /// <summary>One rewarded ad is shown, with nothing to earn, as soon as one is loaded: for looking at the ad panel.</summary>
+    public bool previewRewardedAd;
+
     /// <summary>Per ad format: whether it fills, how long an ad runs and how it ends. Formats not listed report no fill.</summary>
     public Dictionary<AdFormat, LocalAdFormatSettings> ads = new()
     {
