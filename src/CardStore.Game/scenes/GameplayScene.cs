@@ -5,7 +5,6 @@ public static class GameplayScene
 {
     public static void Build()
     {
-        GameplaySceneClock.Build();
-        GameplayUI.Build();
+        GameplaySceneServices.Build(GameplayUI.Build());
     }
 }

@@ -10,35 +10,10 @@ namespace CardStore.Game.Tests.Services;
 
 public sealed class AdsTests
 {
-    private const string AllFill = """
-        { "offline": { "ads": {
-            "Rewarded": { "fill": true, "showSeconds": 3 },
-            "Interstitial": { "fill": true, "showSeconds": 1 },
-            "Mrec": { "fill": true } } } }
-        """;
-
-    /// <summary>The gameplay scene with the service layer set up as start-up leaves it.</summary>
-    private static (HeadlessHost Host, MediationManager Ads) SetUp(string settings = AllFill, string? prefs = null)
-    {
-        var files = new Dictionary<string, string> { [ServiceSettings.OverrideFile] = settings };
-        if (prefs is not null)
-        {
-            files[Preferences.FileName] = prefs;
-        }
-
-        var host = Boot(files, scene: 1);
-        FirebaseManager.Instance!.Init();
-        var ads = MediationManager.Instance!;
-        host.Step();
-        ads.InitializeMediation();
-        host.Step(5);
-        return (host, ads);
-    }
-
     [Fact]
     public void A_rewarded_ad_grants_only_when_it_ran_to_the_end_and_an_early_close_grants_nothing()
     {
-        var (host, ads) = SetUp();
+        var (host, ads) = BootAds();
         using var _ = host;
         var panel = Panel(host);
         var results = new List<bool>();
@@ -80,7 +55,7 @@ public sealed class AdsTests
     [Fact]
     public void A_rewarded_request_without_the_master_switch_toasts_and_answers_false()
     {
-        var (host, ads) = SetUp();
+        var (host, ads) = BootAds();
         using var _ = host;
         PlayerPrefs.SetInt("hien_qc", 0);
         var results = new List<bool>();
@@ -94,7 +69,7 @@ public sealed class AdsTests
     [Fact]
     public void An_interstitial_below_its_interval_calls_back_nothing_unless_forced()
     {
-        var (host, ads) = SetUp();
+        var (host, ads) = BootAds();
         using var _ = host;
         var results = new List<bool>();
 
@@ -216,7 +191,7 @@ public sealed class AdsTests
     [Fact]
     public void The_medium_rectangle_obeys_the_ads_switches_and_hides_with_the_ads()
     {
-        var (host, ads) = SetUp();
+        var (host, ads) = BootAds();
         using var _ = host;
         var mrec = ads.GetComponent<Mrec>()!;
         Assert.True(mrec.IsVisible);
