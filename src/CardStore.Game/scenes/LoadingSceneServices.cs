@@ -22,6 +22,7 @@ public static class LoadingSceneServices
         var checker = new SceneObject(nameof(InternetChecker)).AddComponent<InternetChecker>();
         checker._dontDestroyOnload = true;
         checker._pingAddress = settings.pingAddresses;
+        NoInternetNotice.Build(checker);
 
         new SceneObject(nameof(FirebaseManager)).AddComponent<FirebaseManager>();
         new SceneObject(nameof(SDKManager)).AddComponent<SDKManager>();

@@ -1,5 +1,7 @@
+using System.Numerics;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
+using CardStore.Engine.UI;
 using CardStore.Game.Core;
 using CardStore.Game.Scenes;
 using QuillmoorSDK;
@@ -56,12 +58,19 @@ public sealed class StartupTests
         using var host = Boot(new() { [ServiceSettings.OverrideFile] = """{ "offline": { "connected": false } }""" });
         host.StepSeconds(20);
 
-        Assert.False(InternetChecker.Instance!.HasInternet);
+        var checker = InternetChecker.Instance!;
+        Assert.False(checker.HasInternet);
         Assert.False(FirebaseManager.IsReady, "nothing after the connection check has started");
         Assert.Equal((int)SceneIndex.Loading, host.World.SceneManager.ActiveScene.BuildIndex);
+        Assert.True(checker._popupNoInternet!.ActiveInHierarchy);
+        Assert.False(checker._settingsHint!.ActiveSelf);
+        var button = (RectTransform)checker._buttonOpenSetting!.Transform;
+        host.Tap(new Vector2(button.WorldCenter.X, button.WorldCenter.Y));
+        Assert.True(checker._settingsHint.ActiveSelf, "the button tells the player where the settings are");
 
         ((LocalConnectivity)ServiceProviders.Connectivity).Connected = true;
         Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600));
+        Assert.False(checker._popupNoInternet.ActiveInHierarchy);
         Assert.Empty(host.Failures);
     }
 
