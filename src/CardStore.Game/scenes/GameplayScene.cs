@@ -1,10 +1,24 @@
+using CardStore.Engine.Objects;
+using CardStore.Engine.Rendering;
+
 namespace CardStore.Game.Scenes;
 
-/// <summary>Builds the gameplay scene: the store and everything in it.</summary>
+/// <summary>
+/// Builds the gameplay scene: the store (sales floor and storefront), the street outside, the light and the view.
+/// The store's objects, the player and the customers are added by their own builders into the groups made here.
+/// </summary>
 public static class GameplayScene
 {
     public static void Build()
     {
+        var palette = new StorePalette();
+        var store = new SceneObject("Store").Transform;
+        StoreRoomBuilder.Build(store, palette);
+        StorefrontBuilder.Build(store, palette);
+        StaticBatching.Combine(StreetBuilder.Build(null, palette).SceneObject);
+        StoreLighting.Build();
+        StoreView.Build();
+        GameplaySceneStore.Build();
         GameplaySceneServices.Build(GameplayUI.Build());
     }
 }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using CardStore.Engine.Diagnostics;
+using CardStore.Engine.Mathematics;
+using CardStore.Engine.Rendering;
+using Raylib_cs;
+
+namespace CardStore.Engine.Raylib;
+
+/// <summary>
+/// Renders the depth of every shadow caster as the directional light sees it, over the light's shadow area, into a
+/// depth texture the surface shader compares against (with a 3×3 filter, so shadow edges come out soft).
+/// </summary>
+internal sealed class ShadowPass : IDisposable
+{
+    public const int Size = 2048;
+    private const int TextureMinFilter = 0x2801;
+    private const int TextureMagFilter = 0x2800;
+    private const int TextureFilterNearest = 0x2600;
+
+    private readonly GlShader _depth = new("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+    private readonly List<Renderer> _casters = [];
+    private uint _framebuffer;
+    private uint _depthTexture;
+    private bool _failed;
+
+    public uint DepthTexture => _depthTexture;
+
+    /// <summary>Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns the light's view-projection.</summary>
+    public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu)
+    {
+        var viewProjection = LightViewProjection(light);
+        if (!EnsureTarget())
+        {
+            return viewProjection;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableBackfaceCulling();
+        _depth.Use();
+        _depth.SetTransform("uViewProj", viewProjection);
+        var model = _depth.Location("uModel");
+        var frustum = new Frustum(viewProjection);
+        _casters.Clear();
+        foreach (var renderer in scene.Renderers)
+        {
+            if (renderer is MeshRenderer { CastShadows: true, Mesh: { } } && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
+                && !renderer.EffectiveMaterial.BlendsWithBackground && frustum.Intersects(renderer.Bounds))
+            {
+                _casters.Add(renderer);
+            }
+        }
+
+        foreach (var renderer in _casters)
+        {
+            var meshRenderer = (MeshRenderer)renderer;
+            Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(renderer.WorldMatrix));
+            SurfaceProgram.DrawElements(gpu.Mesh(meshRenderer.Mesh!));
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
+        return viewProjection;
+    }
+
+    /// <summary>An orthographic view along the light that holds its whole shadow area.</summary>
+    public static Matrix4x4 LightViewProjection(Light light)
+    {
+        var direction = light.Transform.Forward;
+        var area = light.ShadowArea;
+        var rotation = MathUtil.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(area.Center);
+        Matrix4x4.Invert(world, out var view);
+        var box = area.Transformed(view);
+        var (min, max) = (box.Min, box.Max);
+        var ortho = new Matrix4x4(
+            2f / (max.X - min.X), 0f, 0f, 0f,
+            0f, 2f / (max.Y - min.Y), 0f, 0f,
+            0f, 0f, 2f / (max.Z - min.Z), 0f,
+            -(max.X + min.X) / (max.X - min.X), -(max.Y + min.Y) / (max.Y - min.Y), -(max.Z + min.Z) / (max.Z - min.Z), 1f);
+        return view * ortho;
+    }
+
+    private bool EnsureTarget()
+    {
+        if (_framebuffer != 0 || _failed)
+        {
+            return !_failed;
+        }
+
+        _framebuffer = Rlgl.LoadFramebuffer();
+        _depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+        // Depth is compared, not blended: sampling must read single texels at every distance, with no mipmaps to pick.
+        Rlgl.TextureParameters(_depthTexture, TextureMinFilter, TextureFilterNearest);
+        Rlgl.TextureParameters(_depthTexture, TextureMagFilter, TextureFilterNearest);
+        Rlgl.FramebufferAttach(_framebuffer, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(_framebuffer))
+        {
+            Log.Warning("The graphics driver refused a depth-only target; the store is drawn without shadows.");
+            _failed = true;
+        }
+
+        return !_failed;
+    }
+
+    public void Dispose()
+    {
+        if (_framebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(_framebuffer);
+            Rlgl.UnloadTexture(_depthTexture);
+        }
+
+        _depth.Dispose();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using CardStore.Engine.Mathematics;
+
+namespace CardStore.Engine.Rendering;
+
+/// <summary>
+/// Triangles in the engine's frame, shared by every renderer that draws them. A mesh does not change once made, so a
+/// renderer uploads it once (keyed by <see cref="Id"/>) and copies of templates share it. A front face winds clockwise
+/// when seen from its front: <c>Cross(b - a, c - a)</c> points away from the face's normal. At most 65535 vertices, the
+/// most a 16-bit index reaches.
+/// </summary>
+public sealed class Mesh
+{
+    public const int MaxVertices = ushort.MaxValue;
+    private static int _nextId;
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] indices, Color[]? colors = null)
+    {
+        if (vertices.Length > MaxVertices)
+        {
+            throw new ArgumentException($"Mesh '{name}' has {vertices.Length} vertices; at most {MaxVertices} fit.", nameof(vertices));
+        }
+
+        if (normals.Length != vertices.Length || uv.Length != vertices.Length || (colors is not null && colors.Length != vertices.Length))
+        {
+            throw new ArgumentException($"Mesh '{name}': every vertex needs one normal, one texture point and (if any) one colour.");
+        }
+
+        if (indices.Length % 3 != 0 || indices.Any(i => (uint)i >= (uint)vertices.Length))
+        {
+            throw new ArgumentException($"Mesh '{name}': indices must come in threes and name existing vertices.", nameof(indices));
+        }
+
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uv = uv;
+        Indices = indices;
+        Colors = colors;
+        Bounds = ComputeBounds(vertices);
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>A process-wide identity; renderers key their uploaded copies by it.</summary>
+    public int Id { get; }
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; }
+
+    public Vector3[] Normals { get; }
+
+    public Vector2[] Uv { get; }
+
+    /// <summary>Per-vertex colours multiplied with the material's colour; null means white.</summary>
+    public Color[]? Colors { get; }
+
+    public int[] Indices { get; }
+
+    /// <summary>The box around the vertices, in the mesh's own space.</summary>
+    public Bounds Bounds { get; }
+
+    public int VertexCount => Vertices.Length;
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>
+    /// One mesh made of several, each placed by its matrix and optionally tinted (so parts of different colours can share
+    /// one material and one draw). Mirroring matrices keep their faces facing outwards.
+    /// </summary>
+    public static Mesh Combine(string name, IEnumerable<MeshPart> parts)
+    {
+        var builder = new MeshBuilder();
+        foreach (var part in parts)
+        {
+            builder.Append(part.Mesh, part.Transform, part.Color);
+        }
+
+        return builder.ToMesh(name);
+    }
+
+    public override string ToString() => Name;
+
+    private static Bounds ComputeBounds(Vector3[] vertices)
+    {
+        if (vertices.Length == 0)
+        {
+            return default;
+        }
+
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+
+        return Bounds.FromMinMax(min, max);
+    }
+}
+
+/// <summary>One piece of a combined mesh: the mesh, where it goes, and an optional tint for its vertices.</summary>
+public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Transform, Color? Color = null);
