@@ -9,8 +9,8 @@ using QuillmoorSDK;
 namespace CardStore.Game.Scenes;
 
 /// <summary>
-/// The gameplay scene's day clock, with its time and day in the top-right corner of the heads-up display, and the
-/// store's ad-break timer.
+/// The gameplay scene's day clock, with its time and day in the top-right corner of the heads-up display, the store's
+/// ad-break timer and its in-world ad board.
 /// </summary>
 public static class GameplaySceneServices
 {
@@ -21,6 +21,7 @@ public static class GameplaySceneServices
         var clock = new SceneObject(nameof(ClockController)).AddComponent<ClockController>();
         BuildClockDisplay(clock, (RectTransform)ui._canvas.Transform.Find("HUD")!);
         new SceneObject(nameof(AdsBreakController)).AddComponent<AdsBreakController>();
+        NativeAdBoards.Build();
     }
 
     private static void BuildClockDisplay(ClockController clock, RectTransform hud)

@@ -28,6 +28,7 @@ public static class LoadingSceneServices
         new SceneObject(nameof(SDKManager)).AddComponent<SDKManager>();
         BuildMediation(keys);
         LocalAdPreview.CreateIfWanted(settings.offline);
+        new SceneObject(nameof(NativeAB)).AddComponent<NativeAB>()._pubscaleManager = LocalNativeAdManager.BuildTemplate();
 
         var appOpen = new SceneObject(nameof(AppOpenAdManager)).AddComponent<AppOpenAdManager>();
         appOpen._testUnitId = keys.appOpenTestId;
