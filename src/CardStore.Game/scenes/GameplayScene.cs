@@ -18,8 +18,7 @@ public static class GameplayScene
         StaticBatching.Combine(StreetBuilder.Build(null, palette).SceneObject);
         StoreLighting.Build();
         StoreView.Build();
-        GameplaySceneClock.Build();
         GameplaySceneStore.Build();
-        GameplayUI.Build();
+        GameplaySceneServices.Build(GameplayUI.Build());
     }
 }

@@ -72,10 +72,10 @@ public static class QM_Data
     private static RemoteConfigData? Entry(string key)
     {
         // Screens ask for values (the banner switch, the ads switch) before the remote service is started; until then
-        // the shipped list answers, as it would right after the start.
+        // the list it will load answers, as it would right after the start.
         var entry = FirebaseManager.Instance?.RemoteConfig is not null
             ? FirebaseManager.Instance.GetRemoteConfigData(key)
-            : ShippedRemoteDefaults.List.Find(key);
+            : (QM_RemoteConfig.Installed ?? ShippedRemoteDefaults.List).Find(key);
         if (entry is null)
         {
             QM_Utils.Log("Fetching Remote Config Data Key " + key + " not found!", LogType.Warning);
