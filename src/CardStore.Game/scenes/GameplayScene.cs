@@ -16,6 +16,7 @@ public static class GameplayScene
         StoreRoomBuilder.Build(store, palette);
         StorefrontBuilder.Build(store, palette);
         StaticBatching.Combine(StreetBuilder.Build(null, palette).SceneObject);
+        StorePhysics.Build();
         StoreLighting.Build();
         StoreView.Build();
         GameplaySceneStore.Build();
