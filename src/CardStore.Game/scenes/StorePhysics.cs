@@ -13,6 +13,8 @@ namespace CardStore.Game.Scenes;
 public static class StorePhysics
 {
     private const float SlabDepth = 0.4f;
+    private const float StreetMinZ = -30f;
+    private const float StreetMaxZ = 14f;
 
     public static void Build() => LevelGeometry.Build("StoreColliders", Boxes(), new NavBakeSettings
     {
@@ -29,8 +31,9 @@ public static class StorePhysics
         var outerMinZ = RoomMinZ - w;
         var outerMaxZ = RoomMaxZ + w;
 
-        // The street side: sidewalk and road as one slab in front of the storefront.
-        yield return Slab("Sidewalk", -14f, outerMinX, -26f, 8f, SidewalkHeight);
+        // The street side: the sidewalk customers arrive on, and the road beyond the kerb a step lower.
+        yield return Slab("Sidewalk", KerbX, outerMinX, StreetMinZ, StreetMaxZ, SidewalkHeight);
+        yield return Slab("Road", KerbX - 15f, KerbX, StreetMinZ, StreetMaxZ, 0f);
         yield return Slab("SalesFloor", outerMinX, outerMaxX, outerMinZ, outerMaxZ, FloorHeight);
         yield return new StaticBox(
             "PlacementFloor",
