@@ -5,7 +5,10 @@ using Rl = Raylib_cs.Raylib;
 
 namespace CardStore.Engine.Raylib;
 
-/// <summary>A compiled GLSL program and the uniform locations it was asked for by name.</summary>
+/// <summary>
+/// A compiled GLSL program and the uniform locations it was asked for by name. The setters write to the program in
+/// use, so <see cref="Use"/> comes first (the immediate-mode batch binds a shader only when it draws).
+/// </summary>
 internal sealed class GlShader : IDisposable
 {
     private readonly Dictionary<string, int> _locations = [];
@@ -36,6 +39,8 @@ internal sealed class GlShader : IDisposable
 
         return location;
     }
+
+    public int AttributeLocation(string attribute) => Rl.GetShaderLocationAttrib(Shader, attribute);
 
     public void Use() => Rlgl.EnableShader(Shader.Id);
 

@@ -8,14 +8,16 @@ namespace CardStore.Engine.Raylib;
 
 /// <summary>
 /// The GPU copies of the world's meshes, textures and render targets, made the first time something draws them and
-/// kept for the run: meshes never change, textures are sent again only when their version moved, render targets follow
-/// their size. Both drawers (the world and the UI) take their copies from here.
+/// kept for the run: meshes never change, textures are sent again only when their version moved. Textures here repeat
+/// and have mipmaps, as surfaces seen at a slant need; the interface keeps its own clamped copies. Render targets are
+/// registered for the interface to show.
 /// </summary>
 internal sealed class GpuResources : IDisposable
 {
     private readonly Dictionary<int, Raylib_cs.Mesh> _meshes = [];
     private readonly Dictionary<int, (Texture2D Texture, int Version)> _textures = [];
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
+    private readonly List<RenderTarget> _registered = [];
     private Texture2D _white;
 
     /// <summary>A 1×1 white texture for surfaces without one, so every draw samples a texture.</summary>
@@ -91,9 +93,10 @@ internal sealed class GpuResources : IDisposable
 
         if (texture.Bilinear)
         {
-            // Card art and signs are seen small and at angles; mipmaps keep them from shimmering.
+            // Card art and signs are seen small and at angles; mipmaps keep them from shimmering (one level per
+            // pixel: blending two levels costs twice the reads for a difference no one sees on a floor tile).
             Rl.GenTextureMipmaps(ref gpu);
-            Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
         }
         else
         {
@@ -115,6 +118,9 @@ internal sealed class GpuResources : IDisposable
         var gpu = Rl.LoadRenderTexture(target.Width, target.Height);
         Rl.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
         _targets[target.Id] = gpu;
+        // The interface shows camera images in raw images; it finds them here.
+        RaylibRenderTargets.Register(target, gpu);
+        _registered.Add(target);
         return gpu;
     }
 
@@ -138,6 +144,13 @@ internal sealed class GpuResources : IDisposable
         {
             Rl.UnloadRenderTexture(target);
         }
+
+        foreach (var target in _registered)
+        {
+            RaylibRenderTargets.Unregister(target);
+        }
+
+        _registered.Clear();
 
         if (_white.Id != 0)
         {

@@ -54,9 +54,11 @@ internal sealed class OutlinePass : IDisposable
     /// <summary>Draws the outlines from the mask over the view; call with the screen's own 2-D projection.</summary>
     public void Composite(float widthPixels, int width, int height)
     {
-        Rl.BeginShaderMode(_composite.Shader);
+        // Uniforms go to the program in use; the batch only switches to the shader when it draws.
+        _composite.Use();
         _composite.Set("uTexel", new Vector2(1f / width, 1f / height));
         _composite.Set("uWidth", widthPixels);
+        Rl.BeginShaderMode(_composite.Shader);
         // Render targets are stored bottom-up; the negative height turns the mask the right way.
         Rl.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
         Rl.EndShaderMode();

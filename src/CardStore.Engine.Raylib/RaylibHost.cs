@@ -62,6 +62,7 @@ public static class RaylibHost
         world.Input.ClipboardReader = () => Rl.GetClipboardText_();
         world.Input.ClipboardWriter = text => Rl.SetClipboardText(text);
         world.AddSystem(new RaylibRenderer());
+        world.AddSystem(new RaylibAudio());
         game.Install(world);
         game.Start(world, options.Scene);
 

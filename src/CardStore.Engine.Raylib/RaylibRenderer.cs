@@ -8,12 +8,19 @@ namespace CardStore.Engine.Raylib;
 internal sealed class RaylibRenderer : WorldSystem
 {
     private readonly GpuResources _gpu = new();
+    private readonly RaylibFontAtlas _fonts = new();
     private readonly WorldDrawer _world3D;
-    private readonly UiDrawer _ui = new();
+    private readonly UiDrawer _ui;
 
-    public RaylibRenderer() => _world3D = new WorldDrawer(_gpu);
+    public RaylibRenderer()
+    {
+        _world3D = new WorldDrawer(_gpu, _fonts);
+        _ui = new UiDrawer(_fonts);
+    }
 
+    /// <summary>The GPU copies, shared with the frame benchmark's plain drawing of the same meshes.</summary>
     internal GpuResources Gpu => _gpu;
+
 
     protected internal override void Run(FramePhase phase)
     {
@@ -22,7 +29,11 @@ internal sealed class RaylibRenderer : WorldSystem
             return;
         }
 
-        Rl.ClearBackground(new Color(24, 26, 34, 255));
+        if (!WorldDrawer.ClearsScreen(World))
+        {
+            Rl.ClearBackground(new Color(24, 26, 34, 255));
+        }
+
         _world3D.Draw(World);
         _ui.Draw(World);
     }
@@ -30,6 +41,8 @@ internal sealed class RaylibRenderer : WorldSystem
     public override void Dispose()
     {
         _world3D.Dispose();
+        _ui.Dispose();
+        _fonts.Dispose();
         _gpu.Dispose();
         base.Dispose();
     }

@@ -4,48 +4,72 @@ namespace CardStore.Engine.Raylib;
 /// The GLSL of the world's shaders. Matrices arrive already in the engine's left-handed frame: the projection maps the
 /// engine's +Z forward into OpenGL's clip space (the same as mirroring Z into a right-handed frame and projecting
 /// there), so meshes go to the GPU exactly as they are built and nothing, text included, is ever drawn mirrored.
-/// Colours are authored in sRGB; lighting adds up in linear light and is turned back at the end.
+/// Colours are authored in sRGB; lighting adds up in linear light (a gamma of 2: squares and square roots, which are
+/// cheap per pixel) and is turned back at the end.
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>The source with <paramref name="defines"/> switched on, right after its version line.</summary>
+    public static string WithDefines(string source, params string[] defines)
+    {
+        var firstLine = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source[..firstLine] + string.Concat(defines.Select(d => $"#define {d}\n")) + source[firstLine..];
+    }
+
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 uViewProj;
         uniform mat4 uModel;
         uniform mat4 uNormalMatrix;
+        uniform mat4 uViewProj;
         uniform mat4 uLightViewProj;
         uniform vec4 uUvRect;
+        uniform vec3 uCameraPos;
+        // rgb colour, a 1 / distance (0: none)
+        uniform vec4 uFog;
+        // How far along its normal a surface looks itself up in the shadow map (a texel and a half, in metres).
+        uniform float uShadowOffset;
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec2 vUv;
         out vec4 vColor;
-        out vec4 vLightPos;
+        out vec3 vShadowCoord;
+        out float vFog;
         invariant gl_Position;
         void main()
         {
             vec4 world = uModel * vec4(vertexPosition, 1.0);
             vWorldPos = world.xyz;
             vNormal = mat3(uNormalMatrix) * vertexNormal;
+            vec3 offsetWorld = world.xyz + normalize(vNormal) * uShadowOffset;
             vUv = uUvRect.xy + vertexTexCoord * uUvRect.zw;
-            vColor = vertexColor;
-            vLightPos = uLightViewProj * world;
+            vColor = vec4(vertexColor.rgb * vertexColor.rgb, vertexColor.a);
+            // The light's projection is orthographic, so its coordinates interpolate exactly across a triangle. Looking
+            // the shadow up a little off the surface keeps a lit face from shadowing itself in speckles.
+            vShadowCoord = (uLightViewProj * vec4(offsetWorld, 1.0)).xyz * 0.5 + 0.5;
+            float fog = clamp(length(uCameraPos - world.xyz) * uFog.a, 0.0, 1.0);
+            vFog = fog * fog;
             gl_Position = uViewProj * world;
         }
         """;
 
+    // Per pixel this does as little as a lit, shadowed surface allows: colours arrive already linear (squared, a
+    // gamma of 2, on the CPU or per vertex), fog comes from the vertex, the highlight and the foil sheen run only for
+    // materials that have them (a branch on a uniform costs nothing), and the shadow takes two filtered comparisons.
     public const string SurfaceFragment = """
         #version 330
         in vec3 vWorldPos;
         in vec3 vNormal;
         in vec2 vUv;
         in vec4 vColor;
-        in vec4 vLightPos;
+        in vec3 vShadowCoord;
+        in float vFog;
         uniform sampler2D uTexture;
-        uniform sampler2D uShadowMap;
+        uniform sampler2DShadow uShadowMap;
+        // Linear colours.
         uniform vec4 uColor;
         uniform vec4 uEmission;
         uniform vec4 uWipeColor;
@@ -60,29 +84,16 @@ internal static class ShaderSources
         // x on, y strength, z texel size, w depth bias
         uniform vec4 uShadow;
         uniform vec3 uCameraPos;
-        // rgb colour, a 1 / distance (0: none)
+        // rgb linear colour, a 1 / distance (0: none)
         uniform vec4 uFog;
         out vec4 finalColor;
 
-        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-
-        float shadowAt(vec3 n)
+        float shadowAt(float slope)
         {
-            if (uShadow.x < 0.5) return 1.0;
-            vec3 p = vLightPos.xyz / vLightPos.w * 0.5 + 0.5;
+            vec3 p = vShadowCoord;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-            float slope = 1.0 - clamp(dot(n, -uLightDir), 0.0, 1.0);
-            float bias = uShadow.w * (1.0 + 3.0 * slope);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            {
-                for (int y = -1; y <= 1; y++)
-                {
-                    float depth = texture(uShadowMap, p.xy + vec2(x, y) * uShadow.z).r;
-                    lit += (p.z - bias <= depth) ? 1.0 : 0.0;
-                }
-            }
-            return lit / 9.0;
+            float reference = p.z - uShadow.w * (1.0 + 3.0 * slope);
+            return texture(uShadowMap, vec3(p.xy, reference));
         }
 
         void main()
@@ -94,46 +105,51 @@ internal static class ShaderSources
             }
             vec4 tex = texture(uTexture, vUv);
             vec4 tint = vUv.x < uSurface.y ? uWipeColor : uColor;
-            vec4 base = tex * vColor * tint;
-            base.a *= uSurface.x;
-            if (base.a < 0.004) discard;
-            vec3 albedo = toLinear(base.rgb);
+            float alpha = tex.a * vColor.a * tint.a * uSurface.x;
+        #ifdef BLENDED
+            // Only blended surfaces may discard: a discard anywhere in a program stops the early depth test.
+            if (alpha < 0.004) discard;
+        #endif
+            vec3 albedo = tex.rgb * tex.rgb * vColor.rgb * tint.rgb;
             vec3 color = albedo;
             if (uMode == 0)
             {
                 vec3 n = normalize(vNormal);
                 if (!gl_FrontFacing) n = -n;
                 vec3 toLight = -uLightDir;
-                float diffuse = max(dot(n, toLight), 0.0);
-                float shadow = diffuse > 0.0 ? mix(1.0, shadowAt(n), uShadow.y) : 1.0;
+                float facingLight = dot(n, toLight);
+                float diffuse = max(facingLight, 0.0);
+                float shadow = 1.0;
+                if (uShadow.x > 0.5 && diffuse > 0.0)
+                {
+                    shadow = mix(1.0, shadowAt(1.0 - diffuse), uShadow.y);
+                }
                 vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
-                vec3 view = normalize(uCameraPos - vWorldPos);
-                vec3 halfway = normalize(toLight + view);
-                float smoothness = uSurface.z;
-                float specular = pow(max(dot(n, halfway), 0.0), mix(8.0, 128.0, smoothness)) * smoothness * 0.6;
-                color = albedo * (ambient + uLightColor * diffuse * shadow) + uLightColor * specular * shadow * diffuse;
+                vec3 lit = uLightColor * (diffuse * shadow);
+                color = albedo * (ambient + lit);
+                if (uSurface.z > 0.05)
+                {
+                    vec3 view = normalize(uCameraPos - vWorldPos);
+                    float highlight = max(dot(n, normalize(toLight + view)), 0.0);
+                    color += lit * (pow(highlight, mix(8.0, 128.0, uSurface.z)) * uSurface.z * 0.6);
+                }
                 if (uSurface.w > 0.0)
                 {
-                    float facing = dot(n, view);
+                    float facing = dot(n, normalize(uCameraPos - vWorldPos));
                     vec3 rainbow = 0.5 + 0.5 * cos(6.2831 * (facing * 1.7 + vUv.x * 0.6 + vUv.y * 0.4 + vec3(0.0, 0.33, 0.67)));
-                    color += toLinear(rainbow) * uSurface.w * 0.35 * (0.4 + 0.6 * diffuse);
+                    color += rainbow * rainbow * uSurface.w * 0.35 * (0.4 + 0.6 * diffuse);
                 }
             }
-            color += toLinear(uEmission.rgb);
-            if (uFog.a > 0.0)
-            {
-                float fog = clamp(length(uCameraPos - vWorldPos) * uFog.a, 0.0, 1.0);
-                color = mix(color, toLinear(uFog.rgb), fog * fog);
-            }
-            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), base.a);
+            color = mix(color + uEmission.rgb, uFog.rgb, vFog);
+            finalColor = vec4(sqrt(max(color, vec3(0.0))), alpha);
         }
         """;
 
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 uViewProj;
         uniform mat4 uModel;
+        uniform mat4 uViewProj;
         void main()
         {
             gl_Position = uViewProj * uModel * vec4(vertexPosition, 1.0);
@@ -184,7 +200,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 uv = vec2(fragTexCoord.x, 1.0 - fragTexCoord.y);
+            vec2 uv = fragTexCoord;
             if (texture(texture0, uv).a > 0.0) discard;
             vec4 best = vec4(0.0);
             float nearest = 1e9;

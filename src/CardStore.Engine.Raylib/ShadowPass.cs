@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Rendering;
@@ -8,17 +9,18 @@ namespace CardStore.Engine.Raylib;
 
 /// <summary>
 /// Renders the depth of every shadow caster as the directional light sees it, over the light's shadow area, into a
-/// depth texture the surface shader compares against (with a 3×3 filter, so shadow edges come out soft).
+/// depth texture the surface shader compares against with the hardware's filtered comparison, so shadow edges
+/// come out soft.
 /// </summary>
 internal sealed class ShadowPass : IDisposable
 {
-    public const int Size = 2048;
-    private const int TextureMinFilter = 0x2801;
-    private const int TextureMagFilter = 0x2800;
-    private const int TextureFilterNearest = 0x2600;
+    public const int Size = 1024;
+
+    /// <summary>The merger's pass number for shadow casters (camera passes count from 1).</summary>
+    public const int ShadowSlot = 0;
 
     private readonly GlShader _depth = new("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-    private readonly List<Renderer> _casters = [];
+    private readonly List<MeshRenderer> _casters = [];
     private uint _framebuffer;
     private uint _depthTexture;
     private bool _failed;
@@ -26,7 +28,7 @@ internal sealed class ShadowPass : IDisposable
     public uint DepthTexture => _depthTexture;
 
     /// <summary>Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns the light's view-projection.</summary>
-    public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu)
+    public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu, MeshMerger merger)
     {
         var viewProjection = LightViewProjection(light);
         if (!EnsureTarget())
@@ -41,25 +43,49 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableBackfaceCulling();
-        _depth.Use();
-        _depth.SetTransform("uViewProj", viewProjection);
-        var model = _depth.Location("uModel");
         var frustum = new Frustum(viewProjection);
         _casters.Clear();
         foreach (var renderer in scene.Renderers)
         {
-            if (renderer is MeshRenderer { CastShadows: true, Mesh: { } } && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
+            if (renderer is MeshRenderer { CastShadows: true, Mesh: { } } meshRenderer && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
                 && !renderer.EffectiveMaterial.BlendsWithBackground && frustum.Intersects(renderer.Bounds))
             {
-                _casters.Add(renderer);
+                _casters.Add(meshRenderer);
             }
         }
 
-        foreach (var renderer in _casters)
+        // Depth needs no material: the copies of one small mesh are drawn as one merged mesh.
+        _casters.Sort(static (a, b) => a.Mesh!.Id != b.Mesh!.Id ? a.Mesh.Id.CompareTo(b.Mesh.Id) : a.DrawOrder.CompareTo(b.DrawOrder));
+        _depth.Use();
+        _depth.SetTransform("uViewProj", viewProjection);
+        var model = _depth.Location("uModel");
+        var casters = CollectionsMarshal.AsSpan(_casters);
+        var slot = 0;
+        for (var i = 0; i < casters.Length;)
         {
-            var meshRenderer = (MeshRenderer)renderer;
-            Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(renderer.WorldMatrix));
-            SurfaceProgram.DrawElements(gpu.Mesh(meshRenderer.Mesh!));
+            var source = casters[i].Mesh!;
+            var end = i + 1;
+            while (end < casters.Length && casters[end].Mesh == source && end - i < MeshMerger.Capacity(source))
+            {
+                end++;
+            }
+
+            if (MeshMerger.Worthwhile(source, end - i))
+            {
+                var (merged, indexCount) = merger.Merge(ShadowSlot, slot++, source, casters[i..end]);
+                Rlgl.SetUniformMatrix(model, Matrix4x4.Identity);
+                SurfaceProgram.DrawElements(merged, indexCount);
+            }
+            else
+            {
+                for (var k = i; k < end; k++)
+                {
+                    Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(casters[k].WorldMatrix));
+                    SurfaceProgram.DrawElements(gpu.Mesh(source));
+                }
+            }
+
+            i = end;
         }
 
         Rlgl.EnableBackfaceCulling();
@@ -94,14 +120,20 @@ internal sealed class ShadowPass : IDisposable
 
         _framebuffer = Rlgl.LoadFramebuffer();
         _depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
-        // Depth is compared, not blended: sampling must read single texels at every distance, with no mipmaps to pick.
-        Rlgl.TextureParameters(_depthTexture, TextureMinFilter, TextureFilterNearest);
-        Rlgl.TextureParameters(_depthTexture, TextureMagFilter, TextureFilterNearest);
         Rlgl.FramebufferAttach(_framebuffer, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(_framebuffer))
         {
             Log.Warning("The graphics driver refused a depth-only target; the store is drawn without shadows.");
             _failed = true;
+        }
+        else if (!GlTextureCompare.Available)
+        {
+            Log.Warning("The OpenGL library offers no depth comparison; the store is drawn without shadows.");
+            _failed = true;
+        }
+        else
+        {
+            GlTextureCompare.Enable(_depthTexture);
         }
 
         return !_failed;

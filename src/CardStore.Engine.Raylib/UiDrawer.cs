@@ -12,11 +12,13 @@ namespace CardStore.Engine.Raylib;
 /// shader, glyphs through the distance-field shader, with a scissor rectangle for each mask. Screen points of the list
 /// have y up; the window's have y down.
 /// </summary>
-internal sealed class UiDrawer : IDisposable
+internal sealed class UiDrawer(RaylibFontAtlas fonts) : IDisposable
 {
     private readonly UiDrawList _list = new();
     private readonly UiTextureCache _textures = new();
-    private readonly RaylibFontAtlas _fonts = new();
+
+    // Shared with the world's 3-D texts, which draw from the same atlases; its owner disposes it.
+    private readonly RaylibFontAtlas _fonts = fonts;
 
     public void Draw(World world)
     {
@@ -98,7 +100,6 @@ internal sealed class UiDrawer : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
-        _fonts.Dispose();
     }
 
     // Characters a font atlas lacks are added before drawing, so the frame's glyphs all come from one atlas build.

@@ -1,30 +1,32 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using Raylib_cs;
-using Material = CardStore.Engine.Rendering.Material;
 using EngineColor = CardStore.Engine.Mathematics.Color;
+using Material = CardStore.Engine.Rendering.Material;
 using Rl = Raylib_cs.Raylib;
 
 namespace CardStore.Engine.Raylib;
 
 /// <summary>
 /// Draws what the world's cameras see, camera by camera in depth order: the shadow map of the main light, then for each
-/// camera its clear, the solid surfaces (grouped by material and mesh), the highlight fills, the transparent things
-/// from far to near (surfaces, sprites, texts, particles) and finally the outlines of highlighted objects.
+/// camera its clear, the solid surfaces (grouped by material and mesh, copies of one small mesh merged into one draw), the
+/// highlight fills, the transparent things from far to near (surfaces, sprites, texts, particles) and finally the
+/// outlines of highlighted objects.
 /// </summary>
-internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
+internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDisposable
 {
+    private static readonly Vector4 FullTexture = new(0f, 0f, 1f, 1f);
+
     private readonly List<Renderer> _visible = [];
     private readonly List<Renderer> _opaque = [];
     private readonly List<(Renderer Renderer, float Distance)> _transparent = [];
     private readonly List<ParticleEffect> _particles = [];
-    private readonly RaylibFonts _fonts = new();
-    private SurfaceProgram? _surface;
-    private ShadowPass? _shadows;
-    private OutlinePass? _outlines;
-    private ParticlePass? _particlePass;
-    private WorldTextPass? _textPass;
+    private readonly List<Run> _runs = [];
+    private readonly List<MeshRenderer> _merging = [];
+    private readonly MeshMerger _merger = new();
+    private Passes? _passes;
 
     public void Draw(World world)
     {
@@ -36,21 +38,27 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
         }
 
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        EnsurePasses();
+        _passes ??= new Passes(gpu, fonts);
         var light = PrepareLight(scene, cameras[0].CullingMask);
+        var pass = ShadowPass.ShadowSlot;
         foreach (var camera in cameras.ToArray())
         {
-            DrawCamera(scene, camera, light);
+            DrawCamera(scene, camera, light, ++pass);
         }
     }
 
-    private void EnsurePasses()
+    /// <summary>True when a camera clears the whole screen itself, so the frame needs no clear of its own.</summary>
+    public static bool ClearsScreen(World world)
     {
-        _surface ??= new SurfaceProgram();
-        _shadows ??= new ShadowPass();
-        _outlines ??= new OutlinePass();
-        _particlePass ??= new ParticlePass();
-        _textPass ??= new WorldTextPass(gpu, _fonts);
+        foreach (var camera in RenderScene.Of(world).Cameras)
+        {
+            if (camera.TargetTexture is null && camera.ClearFlags == CameraClearFlags.SolidColor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private LightSetup PrepareLight(RenderScene scene, int cullingMask)
@@ -69,15 +77,22 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
             return new LightSetup(direction, color, sky, ground, Vector4.Zero, Matrix4x4.Identity, gpu.White.Id);
         }
 
-        var viewProjection = _shadows!.Render(light, scene, cullingMask, gpu);
+        var shadows = _passes!.Shadows;
+        var viewProjection = shadows.Render(light, scene, cullingMask, gpu, _merger);
+        if (shadows.DepthTexture == 0)
+        {
+            return new LightSetup(direction, color, sky, ground, Vector4.Zero, viewProjection, gpu.White.Id);
+        }
+
+        // The depth bias is a fraction of the light's depth range: about 2 cm whatever the size of the shadow area; the
+        // normal offset is a texel and a half of the map.
         var depthRange = MathF.Max(light.ShadowArea.Size.Length(), 1f);
-        var shadow = _shadows.DepthTexture == 0
-            ? Vector4.Zero
-            : new Vector4(1f, light.ShadowStrength, 1.5f / ShadowPass.Size, 0.004f * 20f / depthRange);
-        return new LightSetup(direction, color, sky, ground, shadow, viewProjection, _shadows.DepthTexture == 0 ? gpu.White.Id : _shadows.DepthTexture);
+        var texelMetres = MathF.Max(light.ShadowArea.Size.X, light.ShadowArea.Size.Z) / ShadowPass.Size;
+        var shadow = new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Size, 0.02f / depthRange);
+        return new LightSetup(direction, color, sky, ground, shadow, viewProjection, shadows.DepthTexture, texelMetres * 1.5f);
     }
 
-    private void DrawCamera(RenderScene scene, Camera camera, in LightSetup light)
+    private void DrawCamera(RenderScene scene, Camera camera, in LightSetup light, int pass)
     {
         var target = camera.TargetTexture is { } rt ? gpu.Target(rt) : (RenderTexture2D?)null;
         var width = target?.Texture.Width ?? Rl.GetRenderWidth();
@@ -88,42 +103,60 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
             Rl.BeginTextureMode(t);
         }
 
-        Rlgl.Viewport(0, 0, width, height);
-        Clear(camera);
         _visible.Clear();
         scene.CollectVisible(camera, _visible);
-        Sort(camera);
         CollectParticles(scene, camera);
-
-        Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
-        var viewProjection = camera.ViewProjectionMatrix;
-        var cameraPosition = camera.Transform.Position;
-        _surface!.BeginCamera(viewProjection, cameraPosition, light, camera.BackgroundColor, scene.FogDistance);
-
-        Rlgl.DisableColorBlend();
-        foreach (var renderer in _opaque)
+        if (camera.ClearFlags != CameraClearFlags.SolidColor && _visible.Count == 0 && _particles.Count == 0)
         {
-            DrawSurface(renderer, renderer.EffectiveMaterial);
+            // Nothing to draw over the picture (the held-objects camera while the hands are empty): clearing a
+            // multisampled depth buffer for nothing is one of the dearest things a frame can do.
+            if (target is not null)
+            {
+                Rl.EndTextureMode();
+            }
+
+            return;
         }
 
+        Rlgl.Viewport(0, 0, width, height);
+        Clear(camera);
+        Sort(camera);
+
+        // Mode 3-D sets the depth test and lets the immediate-mode batch (texts, particles) use the camera's matrices.
+        Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
+        var passes = _passes!;
+        var viewProjection = camera.ViewProjectionMatrix;
+        var eye = camera.Transform.Position;
+        foreach (var program in passes.Surfaces)
+        {
+            program.BeginCamera(viewProjection, eye, light, camera.BackgroundColor, scene.FogDistance);
+        }
+
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(light.ShadowTexture);
+        Rlgl.ActiveTextureSlot(0);
+
+        Rlgl.DisableColorBlend();
+        DrawOpaque(pass);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
+        passes.Blended.Use();
         DrawFills(scene, camera);
         DrawTransparent(camera);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rl.EndMode3D();
 
-        if (_outlines!.RenderMask(scene.Outlines, camera, width, height, gpu))
+        if (passes.Outlines.RenderMask(scene.Outlines, camera, width, height, gpu))
         {
             if (target is { } again)
             {
                 Rl.BeginTextureMode(again);
             }
 
-            _outlines.Composite(OutlineWidth(scene, height), width, height);
+            passes.Outlines.Composite(OutlineWidth(scene, height), width, height);
         }
 
         if (target is not null)
@@ -160,8 +193,7 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
         var eye = camera.Transform.Position;
         foreach (var renderer in _visible)
         {
-            var material = renderer.EffectiveMaterial;
-            if (renderer is MeshRenderer && !material.BlendsWithBackground)
+            if (renderer is MeshRenderer && !renderer.EffectiveMaterial.BlendsWithBackground)
             {
                 _opaque.Add(renderer);
             }
@@ -172,11 +204,12 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
             }
         }
 
-        // Grouping by material and mesh keeps state changes few; the order among equals does not matter for solid surfaces.
+        // Grouping by material and mesh keeps state changes few and lets repeats of a mesh share one draw.
         _opaque.Sort(static (a, b) =>
         {
             var byMaterial = a.EffectiveMaterial.GetHashCode().CompareTo(b.EffectiveMaterial.GetHashCode());
-            return byMaterial != 0 ? byMaterial : MeshId(a).CompareTo(MeshId(b));
+            var byMesh = MeshId(a).CompareTo(MeshId(b));
+            return byMaterial != 0 ? byMaterial : byMesh != 0 ? byMesh : a.DrawOrder.CompareTo(b.DrawOrder);
         });
         _transparent.Sort(static (a, b) =>
         {
@@ -203,6 +236,73 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
 
     private static int MeshId(Renderer renderer) => renderer is MeshRenderer { Mesh: { } mesh } ? mesh.Id : 0;
 
+    private void DrawOpaque(int pass)
+    {
+        var passes = _passes!;
+        _runs.Clear();
+        for (var i = 0; i < _opaque.Count;)
+        {
+            var first = (MeshRenderer)_opaque[i];
+            var limit = MeshMerger.Capacity(first.Mesh!);
+            var end = i + 1;
+            while (end < _opaque.Count && end - i < limit && _opaque[end] is MeshRenderer next && next.Mesh == first.Mesh && next.EffectiveMaterial == first.EffectiveMaterial)
+            {
+                end++;
+            }
+
+            var size = 0f;
+            for (var k = i; k < end; k++)
+            {
+                size = MathF.Max(size, _opaque[k].Bounds.Extents.LengthSquared());
+            }
+
+            _runs.Add(new Run(i, end - i, size));
+            i = end;
+        }
+
+        // Small things first, the floor, walls and ceiling last: the depth test then spares most of the big surfaces'
+        // hidden pixels the lighting, which is where a frame's time goes.
+        _runs.Sort((a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : _opaque[a.Start].DrawOrder.CompareTo(_opaque[b.Start].DrawOrder));
+        var program = passes.Solid;
+        program.Use();
+        Material? current = null;
+        var slot = 0;
+        foreach (var run in _runs)
+        {
+            var renderer = (MeshRenderer)_opaque[run.Start];
+            var material = renderer.EffectiveMaterial;
+            if (material != current)
+            {
+                current = material;
+                SetCulling(material.DoubleSided);
+                program.SetMaterial(material, TextureOf(material), FullTexture, EngineColor.White);
+            }
+
+            var source = renderer.Mesh!;
+            if (MeshMerger.Worthwhile(source, run.Count))
+            {
+                _merging.Clear();
+                for (var k = run.Start; k < run.Start + run.Count; k++)
+                {
+                    _merging.Add((MeshRenderer)_opaque[k]);
+                }
+
+                var (merged, indexCount) = _merger.Merge(pass, slot++, source, CollectionsMarshal.AsSpan(_merging));
+                program.Draw(merged, Matrix4x4.Identity, indexCount);
+            }
+            else
+            {
+                var mesh = gpu.Mesh(source);
+                for (var k = run.Start; k < run.Start + run.Count; k++)
+                {
+                    program.Draw(mesh, _opaque[k].WorldMatrix);
+                }
+            }
+        }
+    }
+
+    private uint TextureOf(Material material) => material.MainTexture is { } texture ? gpu.Texture(texture).Id : gpu.White.Id;
+
     private void CollectParticles(RenderScene scene, Camera camera)
     {
         _particles.Clear();
@@ -216,20 +316,22 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
         }
     }
 
-    private void DrawSurface(Renderer renderer, Material material)
+    /// <summary>Draws a mesh or sprite with the blended program (transparent surfaces and highlight fills).</summary>
+    private void DrawBlended(Renderer renderer, Material material)
     {
+        var program = _passes!.Blended;
         switch (renderer)
         {
             case MeshRenderer { Mesh: { } mesh }:
                 SetCulling(material.DoubleSided);
-                var texture = material.MainTexture is { } tex ? gpu.Texture(tex).Id : gpu.White.Id;
-                _surface!.Draw(gpu.Mesh(mesh), renderer.WorldMatrix, material, texture, new Vector4(0f, 0f, 1f, 1f), EngineColor.White);
+                program.SetMaterial(material, TextureOf(material), FullTexture, EngineColor.White);
+                program.Draw(gpu.Mesh(mesh), renderer.WorldMatrix);
                 break;
             case SpriteRenderer { Sprite: { } sprite } spriteRenderer:
                 SetCulling(doubleSided: true);
-                var spriteTexture = gpu.Texture(sprite.Texture);
-                _surface!.Draw(gpu.Mesh(Primitives.UnitQuad), SpriteGeometry.Model(spriteRenderer), material, spriteTexture.Id,
-                    SpriteGeometry.UvRect(spriteRenderer, spriteTexture.Width, spriteTexture.Height), spriteRenderer.Color);
+                var texture = gpu.Texture(sprite.Texture);
+                program.SetMaterial(material, texture.Id, SpriteGeometry.UvRect(spriteRenderer, texture.Width, texture.Height), spriteRenderer.Color);
+                program.Draw(gpu.Mesh(Primitives.UnitQuad), SpriteGeometry.Model(spriteRenderer));
                 break;
             default:
                 break;
@@ -249,7 +351,7 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
             {
                 if (renderer.IsAlive() && renderer.IsVisible && camera.Sees(renderer.SceneObject.Layer))
                 {
-                    DrawSurface(renderer, outline.FillMaterial);
+                    DrawBlended(renderer, outline.FillMaterial);
                 }
             }
         }
@@ -257,39 +359,50 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
 
     private void DrawTransparent(Camera camera)
     {
-        var batchOpen = false;
-        var rotation = camera.Transform.Rotation;
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var passes = _passes!;
         foreach (var (renderer, _) in _transparent)
         {
             if (renderer is WorldText text)
             {
-                if (!batchOpen)
+                passes.Texts.Prepare(text);
+            }
+        }
+
+        passes.Texts.Flush();
+        var inBatch = false;
+        foreach (var (renderer, _) in _transparent)
+        {
+            if (renderer is WorldText text)
+            {
+                if (!inBatch)
                 {
                     Rlgl.DisableBackfaceCulling();
-                    batchOpen = true;
+                    inBatch = true;
                 }
 
-                _textPass!.Draw(text);
+                passes.Texts.Draw(text);
                 continue;
             }
 
-            if (batchOpen)
+            if (inBatch)
             {
+                // Texts go through the immediate-mode batch; it must be drawn before the next surface changes the state.
                 Rlgl.DrawRenderBatchActive();
-                batchOpen = false;
-                _surface!.Use();
+                inBatch = false;
+                passes.Blended.Use();
             }
 
-            DrawSurface(renderer, renderer.EffectiveMaterial);
+            DrawBlended(renderer, renderer.EffectiveMaterial);
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        var rotation = camera.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
         foreach (var effect in _particles)
         {
-            _particlePass!.Draw(effect, right, up);
+            passes.Particles.Draw(effect, right, up);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -311,10 +424,37 @@ internal sealed class WorldDrawer(GpuResources gpu) : IDisposable
 
     public void Dispose()
     {
-        _surface?.Dispose();
-        _shadows?.Dispose();
-        _outlines?.Dispose();
-        _particlePass?.Dispose();
-        _fonts.Dispose();
+        _passes?.Dispose();
+        _merger.Dispose();
+    }
+
+    /// <summary>A stretch of the sorted solid list with one material and one mesh, and the size of its largest member.</summary>
+    private readonly record struct Run(int Start, int Count, float Size);
+
+    /// <summary>The GPU programs and passes, made on the first frame, once there is a graphics context.</summary>
+    private sealed class Passes(GpuResources gpu, RaylibFontAtlas fonts) : IDisposable
+    {
+        public SurfaceProgram Solid { get; } = new("surface");
+
+        public SurfaceProgram Blended { get; } = new("surface (blended)", "BLENDED");
+
+        public IEnumerable<SurfaceProgram> Surfaces => [Solid, Blended];
+
+        public ShadowPass Shadows { get; } = new();
+
+        public OutlinePass Outlines { get; } = new();
+
+        public ParticlePass Particles { get; } = new();
+
+        public WorldTextPass Texts { get; } = new(gpu, fonts);
+
+        public void Dispose()
+        {
+            Solid.Dispose();
+            Blended.Dispose();
+            Shadows.Dispose();
+            Outlines.Dispose();
+            Particles.Dispose();
+        }
     }
 }

@@ -1,18 +1,36 @@
 using System.Numerics;
 using CardStore.Engine.Rendering;
+using CardStore.Engine.Text;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 
 namespace CardStore.Engine.Raylib;
 
 /// <summary>
-/// Draws 3-D texts and their inline sprites as textured quads in the text's own plane, through the immediate-mode
-/// batch with the camera's matrices. Texts are two-sided leaves; they blend and never hide what lies behind them.
+/// Draws 3-D texts and their inline pictures as quads in the text's own plane, through the immediate-mode batch with
+/// the camera's matrices. Characters come from the same distance-field atlases as the interface's, so a price tag is
+/// as sharp up close as a label. Texts are two-sided leaves; they blend and never hide what lies behind them.
 /// </summary>
-internal sealed class WorldTextPass(GpuResources gpu, RaylibFonts fonts)
+internal sealed class WorldTextPass(GpuResources gpu, RaylibFontAtlas fonts)
 {
-    public unsafe void Draw(WorldText text)
+    /// <summary>Asks the atlases for the characters of a text, so one atlas build before drawing holds them all.</summary>
+    public void Prepare(WorldText text)
     {
-        var font = fonts.Get(text.EffectiveFont);
+        var font = text.EffectiveFont;
+        foreach (var glyph in text.Glyphs)
+        {
+            if (glyph.Sprite < 0)
+            {
+                fonts.For(font.Face(glyph.Bold))?.TryGet(glyph.Codepoint, out _);
+            }
+        }
+    }
+
+    /// <summary>Builds the atlases that were asked for new characters.</summary>
+    public void Flush() => fonts.Flush();
+
+    public void Draw(WorldText text)
+    {
         var glyphs = text.Glyphs;
         if (glyphs.Count == 0)
         {
@@ -20,57 +38,53 @@ internal sealed class WorldTextPass(GpuResources gpu, RaylibFonts fonts)
         }
 
         var opacity = text.Material?.Opacity ?? 1f;
-        var atlas = font.Font.Texture;
-        var baseSize = (float)Math.Max(1, font.Font.BaseSize);
-        var padding = font.Font.GlyphPadding;
+        var font = text.EffectiveFont;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(text.WorldMatrix));
+        Rl.BeginShaderMode(fonts.Shader);
         foreach (var glyph in glyphs)
         {
             var color = GpuResources.ToRaylib(glyph.Color.WithAlpha(glyph.Color.A * opacity));
-            if (glyph.IsSprite)
+            if (glyph.Sprite >= 0 || fonts.For(font.Face(glyph.Bold)) is not { } atlas || !atlas.TryGet(glyph.Codepoint, out var box))
             {
-                DrawSprite(text, glyph, color);
                 continue;
             }
 
-            var index = font.IndexOf(glyph.Codepoint);
-            var info = font.Font.Glyphs[index];
-            var rec = font.Font.Recs[index];
-            var scale = glyph.Size / baseSize;
-            var left = glyph.Position.X + ((info.OffsetX - padding) * scale);
-            var top = glyph.Position.Y + (((font.Ascent * baseSize) - (info.OffsetY - padding)) * scale);
-            var width = (rec.Width + (2 * padding)) * scale;
-            var height = (rec.Height + (2 * padding)) * scale;
-            var uv = new Vector4((rec.X - padding) / atlas.Width, (rec.Y - padding) / atlas.Height,
-                (rec.X + rec.Width + padding) / atlas.Width, (rec.Y + rec.Height + padding) / atlas.Height);
-            Quad(atlas.Id, left, top, width, height, uv, color);
-            if (glyph.Bold)
+            var s = glyph.Size;
+            var origin = glyph.Baseline;
+            Quad(atlas.Texture.Id, origin.X + (box.Left * s), origin.Y + (box.Top * s), (box.Right - box.Left) * s, (box.Top - box.Bottom) * s,
+                new Vector4(box.U0, box.V0, box.U1, box.V1), color);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rl.EndShaderMode();
+        foreach (var glyph in glyphs)
+        {
+            if (glyph.Sprite >= 0)
             {
-                Quad(atlas.Id, left + (glyph.Size * 0.035f), top, width, height, uv, color);
+                DrawSprite(text, glyph, GpuResources.ToRaylib(glyph.Color.WithAlpha(glyph.Color.A * opacity)));
             }
         }
 
         Rlgl.PopMatrix();
     }
 
-    private void DrawSprite(WorldText text, LaidGlyph glyph, Raylib_cs.Color color)
+    private void DrawSprite(WorldText text, in PlacedGlyph glyph, Raylib_cs.Color color)
     {
-        if (glyph.SpriteIndex >= text.Sprites.Length || text.Sprites[glyph.SpriteIndex] is not { } sprite)
+        if (text.EffectiveSprites.Get(glyph.Sprite) is not { } sprite)
         {
             return;
         }
 
         var texture = gpu.Texture(sprite.Texture);
-        var aspect = sprite.Size.Y > 0f ? sprite.Size.X / sprite.Size.Y : 1f;
-        var height = glyph.Size * 1.05f;
+        var box = TextLayout.SpriteBox(glyph);
         var r = sprite.Rect;
         var uv = new Vector4(r.X / texture.Width, r.Y / texture.Height, (r.X + r.Width) / texture.Width, (r.Y + r.Height) / texture.Height);
-        Quad(texture.Id, glyph.Position.X, glyph.Position.Y + height, height * aspect, height, uv, color);
+        Quad(texture.Id, glyph.Baseline.X + box.X, glyph.Baseline.Y + box.Y + box.Height, box.Width, box.Height, uv, color);
     }
 
     /// <summary>A quad from its top-left corner down and to the right, in the current matrix's plane.</summary>
-    public static void Quad(uint texture, float left, float top, float width, float height, Vector4 uv, Raylib_cs.Color color)
+    private static void Quad(uint texture, float left, float top, float width, float height, Vector4 uv, Raylib_cs.Color color)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);

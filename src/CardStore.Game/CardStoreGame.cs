@@ -1,6 +1,5 @@
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
-using CardStore.Engine.Rendering;
 using CardStore.Game.Scenes;
 using CardStore.Game.UI;
 
@@ -12,7 +11,6 @@ public sealed class CardStoreGame : IGame
     public void Install(World world)
     {
         GameLayers.Install();
-        Font.Default ??= new Font(Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"));
         GameUI.Install(world);
         world.SceneManager.Register((int)SceneIndex.Loading, "Loading", LoadingScene.Build);
         world.SceneManager.Register((int)SceneIndex.Gameplay, "Gameplay", GameplayScene.Build);

@@ -26,6 +26,12 @@ public class Camera : Behaviour
     public CameraClearFlags ClearFlags = CameraClearFlags.SolidColor;
     public Color BackgroundColor = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>
+    /// When set, this camera takes its field of view and projection from that camera (the held-objects camera follows
+    /// the main camera's zoom without anyone driving it); its own clip planes, mask and depth still apply.
+    /// </summary>
+    public Camera? ShareViewWith;
+
     /// <summary>The drawing target; null draws to the screen.</summary>
     [NotAuthored]
     public RenderTarget? TargetTexture;
@@ -85,9 +91,10 @@ public class Camera : Behaviour
         {
             var n = NearClipPlane;
             var f = MathF.Max(FarClipPlane, n + 1e-3f);
-            if (Orthographic)
+            var lens = Lens;
+            if (lens.Orthographic)
             {
-                var h = MathF.Max(OrthographicSize, 1e-6f);
+                var h = MathF.Max(lens.OrthographicSize, 1e-6f);
                 return new Matrix4x4(
                     1f / (h * Aspect), 0f, 0f, 0f,
                     0f, 1f / h, 0f, 0f,
@@ -95,7 +102,7 @@ public class Camera : Behaviour
                     0f, 0f, -(f + n) / (f - n), 1f);
             }
 
-            var cot = 1f / MathF.Tan(Math.Clamp(FieldOfView, 0.01f, 179f) * 0.5f * MathUtil.Deg2Rad);
+            var cot = 1f / MathF.Tan(Math.Clamp(lens.FieldOfView, 0.01f, 179f) * 0.5f * MathUtil.Deg2Rad);
             return new Matrix4x4(
                 cot / Aspect, 0f, 0f, 0f,
                 0f, cot, 0f, 0f,
@@ -120,14 +127,15 @@ public class Camera : Behaviour
     {
         var x = (viewport.X * 2f) - 1f;
         var y = (viewport.Y * 2f) - 1f;
+        var lens = Lens;
         Vector3 local;
-        if (Orthographic)
+        if (lens.Orthographic)
         {
-            local = new Vector3(x * OrthographicSize * Aspect, y * OrthographicSize, viewport.Z);
+            local = new Vector3(x * lens.OrthographicSize * Aspect, y * lens.OrthographicSize, viewport.Z);
         }
         else
         {
-            var tan = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
+            var tan = MathF.Tan(lens.FieldOfView * 0.5f * MathUtil.Deg2Rad);
             local = new Vector3(x * tan * Aspect * viewport.Z, y * tan * viewport.Z, viewport.Z);
         }
 
@@ -149,6 +157,8 @@ public class Camera : Behaviour
         var far = ViewportToWorldPoint(new Vector3(viewport, FarClipPlane));
         return new Ray(near, far - near);
     }
+
+    private Camera Lens => ShareViewWith is { } other && other != this && other.IsAlive() ? other : this;
 
     /// <summary>True when objects on <paramref name="layer"/> are drawn by this camera.</summary>
     public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;

@@ -70,8 +70,8 @@ public sealed class Material
     /// <summary>Both sides drawn (thin leaves such as signs, card faces seen from behind).</summary>
     public bool DoubleSided { get; set; }
 
-    /// <summary>0 to 1: how much of the light's highlight the surface shows (plastic and glass more, cardboard none).</summary>
-    public float Smoothness { get; set; } = 0.2f;
+    /// <summary>0 to 1: how much of the light's highlight the surface shows (plastic and glass more, cardboard none, the default).</summary>
+    public float Smoothness { get; set; }
 
     public float Opacity => GetFloat(OpacityProperty, 1f);
 

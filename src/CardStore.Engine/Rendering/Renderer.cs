@@ -25,6 +25,11 @@ public abstract class Renderer : Behaviour
 
     internal int RegistryIndex = -1;
 
+    private static int _nextDrawOrder;
+
+    /// <summary>A fixed number per renderer that breaks ties in draw sorting, so equal things keep one order from frame to frame.</summary>
+    internal int DrawOrder { get; } = Interlocked.Increment(ref _nextDrawOrder);
+
     /// <summary>The box around what is drawn, in the object's own space.</summary>
     public abstract Bounds LocalBounds { get; }
 

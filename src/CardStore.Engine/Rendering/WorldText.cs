@@ -1,20 +1,22 @@
 using System.Numerics;
 using CardStore.Engine.Mathematics;
+using CardStore.Engine.Text;
+using CardStore.Engine.UI;
 
 namespace CardStore.Engine.Rendering;
 
 /// <summary>
 /// Text standing in the world (price tags, the store's name, a countdown), read from the object's -Z side like a
-/// quad. <see cref="FontSize"/> is the height of the font's em in metres before the object's scale. Rich text tags
-/// are those of <see cref="TextLayout"/>; <c>&lt;sprite=N&gt;</c> draws <see cref="Sprites"/>[N] inline, one line tall.
+/// quad, laid out by the same rich-text parser and layout as the interface's labels. <see cref="FontSize"/> is the em
+/// in metres before the object's scale; <see cref="Alignment"/> says which point of the text block sits at the object's
+/// origin. <c>&lt;sprite=N&gt;</c> draws picture N of <see cref="Sprites"/> inline, one em tall.
 /// </summary>
 public sealed class WorldText : Renderer
 {
-    private readonly List<LaidGlyph> _glyphs = [];
-    private string? _laidText;
-    private TextStyle _laidStyle;
-    private IGlyphMetrics? _laidMetrics;
-    private Vector2 _size;
+    private readonly RichTextParser _parser = new();
+    private readonly List<TextElement> _elements = [];
+    private readonly TextLayout _layout = new();
+    private LayoutKey? _laid;
     private int _layoutVersion;
 
     public string Text = string.Empty;
@@ -23,9 +25,7 @@ public sealed class WorldText : Renderer
 
     public Color Color = Color.White;
 
-    public HorizontalAlignment Alignment = HorizontalAlignment.Center;
-
-    public VerticalAlignment VerticalAlignment = VerticalAlignment.Middle;
+    public TextAnchor Alignment = TextAnchor.MiddleCenter;
 
     /// <summary>Lines longer than this (in metres before scale) wrap at spaces; 0 never wraps.</summary>
     public float MaxWidth;
@@ -34,23 +34,27 @@ public sealed class WorldText : Renderer
 
     public bool RichText = true;
 
-    /// <summary>The inline sprites, by the index <c>&lt;sprite=N&gt;</c> names.</summary>
-    public Sprite[] Sprites = [];
+    public bool Bold;
 
-    /// <summary>The typeface; null uses <see cref="Rendering.Font.Default"/>.</summary>
+    /// <summary>The typeface; null uses the game's default font.</summary>
     public Font? Font;
+
+    /// <summary>The inline pictures; null uses the default set (the money icon is picture 2).</summary>
+    public TextSpriteSet? Sprites;
 
     public WorldText() => CastShadows = false;
 
-    public Font? EffectiveFont => Font ?? Rendering.Font.Default;
+    public Font EffectiveFont => Font ?? CardStore.Engine.Text.Font.Default;
 
-    /// <summary>The laid-out glyphs and sprites, refreshed when the text or its settings changed.</summary>
-    public IReadOnlyList<LaidGlyph> Glyphs
+    public TextSpriteSet EffectiveSprites => Sprites ?? TextSpriteSet.Default;
+
+    /// <summary>The laid-out characters and pictures, baselines in the text's own plane (metres, y up).</summary>
+    public IReadOnlyList<PlacedGlyph> Glyphs
     {
         get
         {
             Refresh();
-            return _glyphs;
+            return _layout.Glyphs;
         }
     }
 
@@ -60,7 +64,7 @@ public sealed class WorldText : Renderer
         get
         {
             Refresh();
-            return _size;
+            return new Vector2(_layout.Width, _layout.Height);
         }
     }
 
@@ -69,19 +73,8 @@ public sealed class WorldText : Renderer
         get
         {
             Refresh();
-            var x = Alignment switch
-            {
-                HorizontalAlignment.Left => 0f,
-                HorizontalAlignment.Right => -_size.X,
-                _ => -_size.X * 0.5f,
-            };
-            var top = VerticalAlignment switch
-            {
-                VerticalAlignment.Top => 0f,
-                VerticalAlignment.Bottom => _size.Y,
-                _ => _size.Y * 0.5f,
-            };
-            return Bounds.FromMinMax(new Vector3(x, top - _size.Y, 0f), new Vector3(x + _size.X, top, 0f));
+            var box = Block(_layout.Width, _layout.Height);
+            return Bounds.FromMinMax(new Vector3(box.XMin, box.YMin, 0f), new Vector3(box.XMax, box.YMax, 0f));
         }
     }
 
@@ -94,19 +87,32 @@ public sealed class WorldText : Renderer
         }
     }
 
+    /// <summary>The block of the given size placed so that its <see cref="Alignment"/> point is the origin.</summary>
+    private Rect Block(float width, float height)
+    {
+        var column = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
+        var x = column == 0 ? 0f : column == 1 ? -width * 0.5f : -width;
+        var y = row == 0 ? -height : row == 1 ? -height * 0.5f : 0f;
+        return new Rect(x, y, width, height);
+    }
+
     private void Refresh()
     {
-        var style = new TextStyle(FontSize, Color, Alignment, VerticalAlignment, MaxWidth, LineSpacing, RichText, Sprites);
-        var metrics = EffectiveFont?.Metrics ?? EstimatedGlyphMetrics.Instance;
-        if (ReferenceEquals(_laidText, Text) && _laidStyle == style && ReferenceEquals(_laidMetrics, metrics))
+        var key = new LayoutKey(Text ?? string.Empty, FontSize, Color, Alignment, MaxWidth, LineSpacing, RichText, Bold, EffectiveFont, EffectiveSprites);
+        if (_laid == key)
         {
             return;
         }
 
-        _size = TextLayout.Build(Text ?? string.Empty, style, metrics, _glyphs);
-        _laidText = Text;
-        _laidStyle = style;
-        _laidMetrics = metrics;
+        _elements.Clear();
+        _parser.Parse(key.Text, RichText, Color, Bold, _elements);
+        _layout.Measure(_elements, key.Font, key.Sprites, FontSize, MaxWidth > 0f ? MaxWidth : float.PositiveInfinity, LineSpacing);
+        _layout.Place(Block(_layout.Width, _layout.Height), Alignment, truncate: false);
+        _laid = key;
         _layoutVersion++;
     }
+
+    private sealed record LayoutKey(
+        string Text, float Size, Color Color, TextAnchor Alignment, float MaxWidth, float LineSpacing, bool Rich, bool Bold, Font Font, TextSpriteSet Sprites);
 }

@@ -4,8 +4,9 @@ using CardStore.Engine.Rendering;
 namespace CardStore.Game.Scenes;
 
 /// <summary>
-/// Builds the gameplay scene: the store (sales floor and storefront), the street outside, the light and the view.
-/// The store's objects, the player and the customers are added by their own builders into the groups made here.
+/// Builds the gameplay scene: the store (sales floor and storefront), the street outside, the light, the view, the
+/// sound, the day clock and the interface. The store's objects, the player and the customers are added by their own
+/// builders into the groups made here.
 /// </summary>
 public static class GameplayScene
 {
@@ -19,6 +20,7 @@ public static class GameplayScene
         StorePhysics.Build();
         StoreLighting.Build();
         StoreView.Build();
+        AudioBuilder.Build();
         GameplaySceneStore.Build();
         GameplaySceneServices.Build(GameplayUI.Build());
     }

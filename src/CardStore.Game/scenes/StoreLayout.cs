@@ -62,7 +62,7 @@ public static class StoreLayout
 
     /// <summary>Where the view starts: standing in the room's south-east, looking towards the entrance and the shelves.</summary>
     public static readonly Vector3 ViewPoint = new(13.4f, FloorHeight + EyeHeight, -13.1f);
-    public static readonly Vector3 ViewTarget = new(7.2f, FloorHeight + 1.2f, -7.6f);
+    public static readonly Vector3 ViewTarget = new(8.4f, FloorHeight + 1.15f, -6.6f);
 
     /// <summary>The floor's rectangle (x and z of its corners) as a box of zero height at floor level.</summary>
     public static Bounds Room => Bounds.FromMinMax(new Vector3(RoomMinX, FloorHeight, RoomMinZ), new Vector3(RoomMaxX, FloorHeight + CeilingHeight, RoomMaxZ));

@@ -10,15 +10,16 @@ namespace CardStore.Game.Scenes;
 /// </summary>
 public sealed class StorePalette
 {
-    public Material Floor { get; } = Textured("Floor tiles", StoreTextures.Tiles(new Color(0.86f, 0.83f, 0.78f), new Color(0.68f, 0.65f, 0.6f), "FloorTiles"), 0.25f, 0.35f);
+    public Material Floor { get; } = Textured("Floor tiles", StoreTextures.Tiles(new Color(0.84f, 0.8f, 0.74f), new Color(0.74f, 0.7f, 0.64f), "FloorTiles"), 0.25f, 0.35f);
 
     public Material Wall { get; } = Material.Lit("Wall", new Color(0.93f, 0.91f, 0.86f));
 
-    public Material AccentWall { get; } = Material.Lit("Accent wall", new Color(0.2f, 0.55f, 0.56f));
+    public Material AccentWall { get; } = Material.Lit("Accent wall", new Color(0.36f, 0.66f, 0.66f));
 
     public Material Skirting { get; } = Material.Lit("Skirting", new Color(0.36f, 0.3f, 0.26f));
 
-    public Material Ceiling { get; } = Material.Lit("Ceiling", new Color(0.96f, 0.96f, 0.95f));
+    // The ceiling sees no sun; a little glow of its own stands for the lamps' light it catches.
+    public Material Ceiling { get; } = new("Ceiling") { Color = new Color(0.96f, 0.96f, 0.95f), Emission = new Color(0.42f, 0.41f, 0.4f) };
 
     public Material CeilingLight { get; } = Material.Glowing("Ceiling light", new Color(1f, 0.98f, 0.92f));
 

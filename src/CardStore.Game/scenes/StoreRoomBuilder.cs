@@ -62,6 +62,12 @@ public static class StoreRoomBuilder
         var width = RoomMaxX - RoomMinX;
         SceneParts.Box("BackWall", walls, new Vector3(x, FloorHeight + (CeilingHeight * 0.5f), z), new Vector3(width, CeilingHeight, T), palette.AccentWall);
         Skirting(walls, new Vector3(x, 0f, RoomMaxZ - 0.01f), new Vector3(width, 0f, 0.02f), palette);
+
+        // A banner over where the first shelves stand says what the shop sells; it faces into the room (-Z).
+        var banner = SceneParts.Group("Banner", walls, new Vector3(8.6f, FloorHeight + 2.62f, RoomMaxZ - 0.03f)).Transform;
+        SceneParts.Box("Board", banner, Vector3.Zero, new Vector3(4.6f, 0.56f, 0.04f), palette.Brand, castShadows: false);
+        SceneParts.Box("Edge", banner, new Vector3(0f, 0f, 0.01f), new Vector3(4.72f, 0.66f, 0.03f), palette.Counter, castShadows: false);
+        SceneParts.Text("Text", banner, new Vector3(0f, 0f, -0.03f), "TRADING CARDS  •  PACKS  •  DUELS", 0.19f, Color.White).Bold = true;
     }
 
     private static void BuildSouthWall(Transform walls, StorePalette palette)

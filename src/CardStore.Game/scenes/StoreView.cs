@@ -1,3 +1,4 @@
+using CardStore.Engine.Audio;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
@@ -25,6 +26,7 @@ public static class StoreView
         camera.BackgroundColor = new Color(0.66f, 0.8f, 0.93f);
         var onTop = Layers.NameToLayer(GameLayers.OnTop);
         camera.CullingMask = Layers.AllLayers & ~(1 << onTop);
+        view.AddComponent<AudioListener>();
 
         var held = new SceneObject("OnTop Camera");
         held.Transform.SetParent(view.Transform, false);
@@ -32,6 +34,7 @@ public static class StoreView
         heldCamera.Depth = 1f;
         heldCamera.ClearFlags = CameraClearFlags.Depth;
         heldCamera.CullingMask = 1 << onTop;
+        heldCamera.ShareViewWith = camera;
         heldCamera.NearClipPlane = 0.01f;
         heldCamera.FarClipPlane = 5f;
         return camera;

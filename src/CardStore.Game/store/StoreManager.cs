@@ -191,7 +191,12 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
     public void InitFromSave()
     {
         var records = SaveGameManager.Instance?.LoadedData.storeObjects;
-        if (records is null || records.Count == 0)
+        if (GameConfig.Instance is null)
+        {
+            // Only a developer's direct start of this scene (--scene 1) skips the loading scene that makes the catalogue.
+            Log.Warning("ZVK the store scene started without the game configuration; the store stays empty");
+        }
+        else if (records is null || records.Count == 0)
         {
             InitFirstTimeObjects();
         }

@@ -1,6 +1,6 @@
 namespace CardStore.Game.Core;
 
-/// <summary>A pooled sound player finished (see Part 1.105).</summary>
+/// <summary>A pooled sound player finished its clip; its sound id is free again.</summary>
 public sealed class EvRecycleSound
 {
     public int soundId;

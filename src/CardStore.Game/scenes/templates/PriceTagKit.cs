@@ -8,7 +8,7 @@ namespace CardStore.Game.Scenes.Templates;
 
 /// <summary>
 /// The price labels on shelf edges: a dark card with large white figures and the gold coin icon, sized to be read
-/// from where the player stands in front of the shelf. Inline icons take the text's colour, so the figures are white.
+/// from where the player stands in front of the shelf. The coin is the shared inline money icon.
 /// </summary>
 internal static class PriceTagKit
 {
@@ -17,7 +17,6 @@ internal static class PriceTagKit
     private static readonly Color Plate = new(0.13f, 0.14f, 0.18f);
     private static readonly Color Edge = new(0.95f, 0.76f, 0.2f);
     private static readonly Color Figures = Color.White;
-    private static Sprite[]? _icons;
 
     /// <summary>A tag whose front face stands at <paramref name="localPosition"/> in its parent.</summary>
     public static PriceTag Create(SceneObject parent, Vector3 localPosition)
@@ -32,35 +31,8 @@ internal static class PriceTagKit
         TemplateKit.Visual("Plate", obj, plate);
         TemplateKit.Collider(obj, Vector3.Zero, PlateSize, trigger: true);
         var text = TemplateKit.FrontText("Price", obj, new Vector3(0f, -0.003f, -(PlateSize.Z * 0.5f) - 0.001f), "", 0.042f, Figures);
-        text.Sprites = Icons;
         var tag = obj.AddComponent<PriceTag>();
         tag._priceText = text;
         return tag;
-    }
-
-    /// <summary>The money text names its coin as inline sprite 2.</summary>
-    private static Sprite[] Icons => _icons ??= [Coin, Coin, Coin];
-
-    private static Sprite Coin { get; } = MakeCoin();
-
-    private static Sprite MakeCoin()
-    {
-        const int size = 32;
-        var texture = new Texture(size, size, "Coin");
-        var centre = (size - 1) * 0.5f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var r = MathF.Sqrt(((x - centre) * (x - centre)) + ((y - centre) * (y - centre)));
-                var colour = r > 15.5f ? Color.Clear
-                    : r > 13f ? new Color(0.72f, 0.5f, 0.1f)
-                    : r > 8f ? new Color(0.98f, 0.8f, 0.25f)
-                    : new Color(0.92f, 0.68f, 0.15f);
-                texture.SetPixel(x, y, colour);
-            }
-        }
-
-        return new Sprite(texture, name: "Coin");
     }
 }
