@@ -1,6 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
+using CardStore.Game.Store;
 using static CardStore.Game.Scenes.StoreLayout;
 
 namespace CardStore.Game.Scenes;
@@ -12,15 +13,20 @@ namespace CardStore.Game.Scenes;
 /// </summary>
 public static class StorePhysics
 {
+    private const string PlacementFloor = "PlacementFloor";
     private const float SlabDepth = 0.4f;
     private const float StreetMinZ = -30f;
     private const float StreetMaxZ = 14f;
 
-    public static void Build() => LevelGeometry.Build("StoreColliders", Boxes(), new NavBakeSettings
+    public static void Build()
     {
-        FloorMask = Layers.GetMask(GameLayers.Ground),
-        BlockingMask = Layers.GetMask(GameLayers.Blocker),
-    });
+        var shell = LevelGeometry.Build("StoreColliders", Boxes(), new NavBakeSettings
+        {
+            FloorMask = Layers.GetMask(GameLayers.Ground),
+            BlockingMask = Layers.GetMask(GameLayers.Blocker),
+        });
+        shell.Transform.Find(PlacementFloor)!.SceneObject.AddComponent<BaseStoreFloor>();
+    }
 
     private static IEnumerable<StaticBox> Boxes()
     {
@@ -36,7 +42,7 @@ public static class StorePhysics
         yield return Slab("Road", KerbX - 15f, KerbX, StreetMinZ, StreetMaxZ, 0f);
         yield return Slab("SalesFloor", outerMinX, outerMaxX, outerMinZ, outerMaxZ, FloorHeight);
         yield return new StaticBox(
-            "PlacementFloor",
+            PlacementFloor,
             new Vector3((RoomMinX + RoomMaxX) * 0.5f, FloorHeight - 0.05f, (RoomMinZ + RoomMaxZ) * 0.5f),
             new Vector3(RoomMaxX - RoomMinX, 0.1f, RoomMaxZ - RoomMinZ),
             GameLayers.Floor,
