@@ -5,6 +5,11 @@ namespace CardStore.Engine.Objects;
 /// <summary>Delivers creation, enabling and disabling as objects and components change state. See <see cref="Behaviour"/>.</summary>
 internal static class Lifecycle
 {
+    [ThreadStatic]
+    private static Stack<List<SceneObject>>? _spareLists;
+
+    private static Stack<List<SceneObject>> SpareLists => _spareLists ??= new Stack<List<SceneObject>>();
+
     /// <summary>Recomputes the subtree's activity after a change at <paramref name="root"/> and delivers the calls it causes.</summary>
     public static void RefreshTree(SceneObject root) => Refresh(root, force: true);
 
@@ -105,7 +110,36 @@ internal static class Lifecycle
         Log.Exception(ex, $"{b.GetType().Name}.On{call} on '{path}'");
     }
 
+    // The whole subtree's activity is settled before any call is delivered, so a creation step that looks for
+    // components among its object's children (a shelf collecting its product areas) finds them active.
     private static void Refresh(SceneObject obj, bool force)
+    {
+        // Calls nest (a creation step activating another object), so each refresh takes a list of its own; they are
+        // reused, so activating pooled copies allocates nothing.
+        var changed = SpareLists.Count > 0 ? SpareLists.Pop() : [];
+        Collect(obj, force, changed);
+        foreach (var target in changed)
+        {
+            if (target.IsDestroyed)
+            {
+                continue;
+            }
+
+            var components = target.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour b)
+                {
+                    RefreshBehaviour(b);
+                }
+            }
+        }
+
+        changed.Clear();
+        SpareLists.Push(changed);
+    }
+
+    private static void Collect(SceneObject obj, bool force, List<SceneObject> changed)
     {
         if (obj.IsDestroyed)
         {
@@ -119,19 +153,11 @@ internal static class Lifecycle
             return;
         }
 
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour b)
-            {
-                RefreshBehaviour(b);
-            }
-        }
-
+        changed.Add(obj);
         var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Refresh(children[i].SceneObject, force: false);
+            Collect(children[i].SceneObject, force: false, changed);
         }
     }
 

@@ -274,9 +274,18 @@ public sealed class SceneObject : EngineObject
         NotifyHierarchyChanged();
     }
 
+    // Objects are mostly parented right after they are made, so the search runs from the newest root backwards.
     internal void DetachFromSceneRoots()
     {
-        _scene?.Roots.Remove(this);
+        if (_scene is { } scene)
+        {
+            var index = scene.Roots.LastIndexOf(this);
+            if (index >= 0)
+            {
+                scene.Roots.RemoveAt(index);
+            }
+        }
+
         _scene = null;
     }
 

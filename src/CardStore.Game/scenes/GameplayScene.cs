@@ -17,10 +17,11 @@ public static class GameplayScene
         StoreRoomBuilder.Build(store, palette);
         StorefrontBuilder.Build(store, palette);
         StaticBatching.Combine(StreetBuilder.Build(null, palette).SceneObject);
+        StorePhysics.Build();
         StoreLighting.Build();
         StoreView.Build();
         AudioBuilder.Build();
-        GameplaySceneClock.Build();
-        GameplayUI.Build();
+        GameplaySceneStore.Build();
+        GameplaySceneServices.Build(GameplayUI.Build());
     }
 }

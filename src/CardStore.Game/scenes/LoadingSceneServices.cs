@@ -22,10 +22,13 @@ public static class LoadingSceneServices
         var checker = new SceneObject(nameof(InternetChecker)).AddComponent<InternetChecker>();
         checker._dontDestroyOnload = true;
         checker._pingAddress = settings.pingAddresses;
+        NoInternetNotice.Build(checker);
 
         new SceneObject(nameof(FirebaseManager)).AddComponent<FirebaseManager>();
         new SceneObject(nameof(SDKManager)).AddComponent<SDKManager>();
         BuildMediation(keys);
+        LocalAdPreview.CreateIfWanted(settings.offline);
+        new SceneObject(nameof(NativeAB)).AddComponent<NativeAB>()._pubscaleManager = LocalNativeAdManager.BuildTemplate();
 
         var appOpen = new SceneObject(nameof(AppOpenAdManager)).AddComponent<AppOpenAdManager>();
         appOpen._testUnitId = keys.appOpenTestId;

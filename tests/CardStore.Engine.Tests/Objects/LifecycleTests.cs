@@ -179,6 +179,25 @@ public sealed class LifecycleTests
         Assert.Equal(["Late.Enable", "Late.Start", "Late.Update"], w.Journal);
     }
 
+    [Fact]
+    public void A_copy_is_active_throughout_its_tree_when_its_first_creation_step_runs()
+    {
+        using var w = TestWorld.Start();
+        var template = SceneObject.CreateTemplate("Shelf");
+        template.SetActive(false);
+        var area = new SceneObject("Area");
+        area.Transform.SetParent(template.Transform);
+        area.AddComponent<Probe>();
+        template.AddComponent<Probe>();
+        var seen = new List<int>();
+        var copy = SceneObject.Instantiate(template);
+        copy.GetComponent<Probe>()!.OnCreateAction = p => seen.Add(p.GetComponentsInChildren<Probe>().Count);
+
+        copy.SetActive(true);
+
+        Assert.Equal([2], seen);
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected internal override void OnUpdate() => throw new InvalidOperationException("boom");

@@ -55,11 +55,20 @@ public sealed partial class LocalisationTests
         Assert.DoesNotContain(named, term => !english.ContainsKey(term));
     }
 
+    // Every text file of the language, as the game merges them.
     private static Dictionary<string, string> Table(string language)
     {
-        var path = Path.Combine(GameContent.ShippedFolder, "localization", language, "game.json");
-        using var document = JsonDocument.Parse(File.ReadAllText(path));
-        return document.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
+        var table = new Dictionary<string, string>();
+        foreach (var path in Directory.GetFiles(Path.Combine(GameContent.ShippedFolder, "localization", language), "*.json").Order(StringComparer.Ordinal))
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                table[property.Name] = property.Value.GetString()!;
+            }
+        }
+
+        return table;
     }
 
     private static string[] Parameters(string text) => [.. Parameter().Matches(text).Select(m => m.Value).Order()];

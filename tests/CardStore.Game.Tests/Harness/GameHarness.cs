@@ -25,7 +25,7 @@ public sealed class GameHarness : IDisposable
     public static GameHarness Empty(HeadlessOptions? options = null)
     {
         var harness = new GameHarness(null, options);
-        Scenes.GameLayers.Install();
+        CardStore.Game.Scenes.GameLayers.Install();
         return harness;
     }
 

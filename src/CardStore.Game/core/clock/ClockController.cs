@@ -1,7 +1,9 @@
 using System.Globalization;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
+using CardStore.Engine.Text;
 using CardStore.Engine.Time;
+using CardStore.Engine.UI.Graphics;
 using QuillmoorSDK;
 using R3;
 
@@ -20,6 +22,10 @@ public sealed class ClockController : SingletonScenelet<ClockController>
     private const float SecondsPerDay = 86400f;
     private const int DisplayStep = 300;
 
+    /// <summary>The heads-up display's time text and day text (a term with "param_0"); either may be absent.</summary>
+    [Authored] public Label? _clock;
+    [Authored] public LocalizedText? _date;
+
     private float _timeSecond;
     private float _timeScale = 120f;
     private float _lastTime;
@@ -27,12 +33,6 @@ public sealed class ClockController : SingletonScenelet<ClockController>
     private bool _isStoreOpen;
     private TimeSpan _clockTime;
     private DateTime _dateTime;
-
-    /// <summary>The displayed time, e.g. "06:30 AM".</summary>
-    public string ClockText { get; private set; } = "";
-
-    /// <summary>The day number shown in the day text's "param_0", at least two digits.</summary>
-    public string DayParam { get; private set; } = "";
 
     public float TimeSecond => _timeSecond;
 
@@ -49,7 +49,11 @@ public sealed class ClockController : SingletonScenelet<ClockController>
     {
         _clockTime = TimeSpan.FromSeconds(_timeSecond);
         _dateTime = World.Current.Clock.UtcNow.Date + _clockTime;
-        ClockText = _dateTime.ToString(@"hh\:mm tt", CultureInfo.InvariantCulture);
+        if (_clock is not null)
+        {
+            _clock.Text = _dateTime.ToString(@"hh\:mm tt", CultureInfo.InvariantCulture);
+        }
+
         ClockGameState.SetCurrentTime(_timeSecond);
         MessageBus.Publish(new EvClockTicking { hour = _dateTime.Hour, minute = _dateTime.Minute });
     }
@@ -59,7 +63,7 @@ public sealed class ClockController : SingletonScenelet<ClockController>
         var day = ClockGameState.GetCurrentDay() + 1;
         ClockGameState.SetCurrentDay(day);
         SDKManager.AddTrackingEvent($"start_day_{day}");
-        DayParam = day.ToString("D2", CultureInfo.InvariantCulture);
+        ShowDay(day);
     }
 
     /// <summary>A tutorial began: the clock stands still while it runs.</summary>
@@ -79,7 +83,7 @@ public sealed class ClockController : SingletonScenelet<ClockController>
         base.OnCreate();
         MessageBus.Receive<EvStoreOpenClose>().Subscribe(OnStoreOpenClose).AddTo(this);
         MessageBus.Receive<EvDaySummaried>().Subscribe(_ => OnDaySummaried()).AddTo(this);
-        DayParam = ClockGameState.GetCurrentDay().ToString("D2", CultureInfo.InvariantCulture);
+        ShowDay(ClockGameState.GetCurrentDay());
         _timeSecond = ClockGameState.GetCurrentTime();
         ShowTime();
         _lastTime = _timeSecond;
@@ -112,6 +116,11 @@ public sealed class ClockController : SingletonScenelet<ClockController>
         {
             ShowTime();
         }
+    }
+
+    private void ShowDay(int day)
+    {
+        _date?.SetParameterValue("param_0", day.ToString("D2", CultureInfo.InvariantCulture));
     }
 
     private void OnStoreOpenClose(EvStoreOpenClose message)

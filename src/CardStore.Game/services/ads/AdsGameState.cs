@@ -1,12 +1,14 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Game.Core;
+using CardStore.Game.UI;
 
 namespace QuillmoorSDK;
 
 /// <summary>
 /// What the ad layer reads of the game and asks of it: the player's ads flag and store level, the loading screen, the
-/// main tutorial, toasts and the two ad notices. Until the subsystem that owns an answer is in the build, the answer
-/// is the one that keeps the game playable: loading done, no tutorial to finish; before the save is loaded, ads allowed.
+/// main tutorial, toasts and the two ad notices. Where the subsystem that owns an answer is absent (a scene started on
+/// its own, or the tutorial, which is not in the build yet) the answer is the one that keeps the game playable: loading
+/// done, no tutorial to finish; before the save is loaded, ads allowed; without the store's interface, a log line.
 /// </summary>
 public static class AdsGameState
 {
@@ -23,13 +25,35 @@ public static class AdsGameState
 
     public static int StoreLevel() => SaveGameManager.Instance is { IsReady: true } save ? save.GetStoreLevel() : 1;
 
-    public static bool IsLoadDone => true;
+    /// <summary>The loading screen has finished (or there is none).</summary>
+    public static bool IsLoadDone => Loading.Instance is not { } loading || loading.IsLoadDone;
 
+    /// <summary>The main tutorial is done. The tutorial is not in the build yet, so the store plays as after it.</summary>
     public static bool IsTutSequenceDone() => true;
 
-    public static void ShowToast(string term) => Log.Info("Toast " + term);
+    public static void ShowToast(string term)
+    {
+        if (UIManager.Instance is { } ui)
+        {
+            ui.ShowToast(term);
+            return;
+        }
 
-    public static void ShowPopupAdsBreak() => Log.Info("ZVK Ad break notice");
+        Log.Info("ZVK Toast without the store's interface: " + term);
+    }
 
-    public static void ShowPopupAdsResume() => Log.Info("ZVK Resume ad notice");
+    public static void ShowPopupAdsBreak() => ShowNotice(ui => ui.ShowPopupAdsBreak(PopupMode.Stack), "ad break");
+
+    public static void ShowPopupAdsResume() => ShowNotice(ui => ui.ShowPopupAdsResume(PopupMode.Stack), "resume ad");
+
+    private static void ShowNotice(Action<UIManager> show, string what)
+    {
+        if (UIManager.Instance is { } ui)
+        {
+            show(ui);
+            return;
+        }
+
+        Log.Info($"ZVK No {what} notice without the store's interface.");
+    }
 }

@@ -4,6 +4,7 @@ using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
 using CardStore.Engine.Time;
+using CardStore.Engine.UI.Controls;
 using CardStore.Game.Core;
 
 namespace QuillmoorSDK;
@@ -22,6 +23,10 @@ public sealed class InternetChecker : SingletonScenelet<InternetChecker>
     private static readonly RunScoped<Action<bool>?> reachabilityChange = new((Action<bool>?)null);
 
     public SceneObject? _popupNoInternet;
+    public Button? _buttonOpenSetting;
+
+    /// <summary>The notice's line that tells a desktop player where the settings are, shown once the button is used.</summary>
+    public SceneObject? _settingsHint;
     public bool _allowCarrierDataNetwork;
     public bool _skipCheck;
     public float _waitTime = 5f;
@@ -57,14 +62,26 @@ public sealed class InternetChecker : SingletonScenelet<InternetChecker>
         }
     }
 
-    /// <summary>The notice's button: a desktop has no network settings screen to open, so it only says so.</summary>
-    public void OpenSetting() => Log.Info("ZVK The network settings cannot be opened from the game on this device.");
+    /// <summary>
+    /// The notice's button. A desktop has no settings screen the game may open (and the game starts no other program),
+    /// so the notice says where the player finds them.
+    /// </summary>
+    public void OpenSetting()
+    {
+        Log.Info("ZVK The network settings cannot be opened from the game on this device.");
+        _settingsHint?.SetActive(true);
+    }
 
     protected override void OnCreate()
     {
         base.OnCreate();
         _addresses = [.. _pingAddress.Select(ParseAddress).OfType<IPAddress>()];
         _pings = new IPingRequest?[_addresses.Length];
+        if (_buttonOpenSetting is not null)
+        {
+            _buttonOpenSetting.OnClick.RemoveAllListeners();
+            _buttonOpenSetting.OnClick.AddListener(OpenSetting);
+        }
     }
 
     protected override void OnStart()
@@ -198,6 +215,7 @@ public sealed class InternetChecker : SingletonScenelet<InternetChecker>
         }
 
         _popupNoInternet?.SetActive(false);
+        _settingsHint?.SetActive(false);
         _connectionState = ConnectionState.Connected;
         reachabilityChange.Value?.Invoke(true);
     }

@@ -71,7 +71,11 @@ public static class QM_Data
 
     private static RemoteConfigData? Entry(string key)
     {
-        var entry = FirebaseManager.Instance?.GetRemoteConfigData(key);
+        // Screens ask for values (the banner switch, the ads switch) before the remote service is started; until then
+        // the list it will load answers, as it would right after the start.
+        var entry = FirebaseManager.Instance?.RemoteConfig is not null
+            ? FirebaseManager.Instance.GetRemoteConfigData(key)
+            : (QM_RemoteConfig.Installed ?? ShippedRemoteDefaults.List).Find(key);
         if (entry is null)
         {
             QM_Utils.Log("Fetching Remote Config Data Key " + key + " not found!", LogType.Warning);

@@ -124,10 +124,17 @@ public sealed class OfflineSettings
     /// <summary>Every remote fetch fails (the retry path).</summary>
     public bool failRemoteFetch;
 
-    /// <summary>Per ad format: whether it fills, how long an ad runs and how it ends. Formats not listed report no fill.</summary>
+    /// <summary>One rewarded ad is shown, with nothing to earn, as soon as one is loaded: for looking at the ad panel.</summary>
+    public bool previewRewardedAd;
+
+    /// <summary>
+    /// Per ad format: whether it fills, how long an ad runs and how it ends. Formats not listed report no fill. The
+    /// in-world boards' house ad fills: the boards have a remote switch of their own, shipped off.
+    /// </summary>
     public Dictionary<AdFormat, LocalAdFormatSettings> ads = new()
     {
         [AdFormat.Rewarded] = new LocalAdFormatSettings { fill = true },
+        [AdFormat.Native] = new LocalAdFormatSettings { fill = true },
     };
 
     public LocalAdFormatSettings For(AdFormat format) => ads.TryGetValue(format, out var s) ? s : LocalAdFormatSettings.NoFill;

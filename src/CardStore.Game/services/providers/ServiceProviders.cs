@@ -1,5 +1,6 @@
 using CardStore.Engine.Objects;
 using CardStore.Game.Core;
+using CardStore.Game.UI;
 
 namespace QuillmoorSDK;
 
@@ -73,6 +74,8 @@ public static class ServiceProviders
     {
         var obj = new SceneObject(nameof(LocalAdNetwork));
         SceneObject.DontDestroyOnLoad(obj);
-        return obj.AddComponent<LocalAdNetwork>();
+        var network = obj.AddComponent<LocalAdNetwork>();
+        LocalAdPanel.Build(network);
+        return network;
     }
 }

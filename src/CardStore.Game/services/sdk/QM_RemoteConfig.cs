@@ -38,6 +38,9 @@ public sealed class QM_RemoteConfig
         return null;
     }
 
+    /// <summary>The list put in place of the shipped one for this run, or null.</summary>
+    public static QM_RemoteConfig? Installed => installed.Value;
+
     /// <summary>Puts a list in place of the shipped one for the rest of this run (tests and tools).</summary>
     public static void Install(QM_RemoteConfig list) => installed.Value = list;
 

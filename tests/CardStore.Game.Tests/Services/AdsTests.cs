@@ -2,6 +2,7 @@ using CardStore.Engine.Hosting;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Storage;
 using CardStore.Game.Core;
+using CardStore.Game.UI;
 using QuillmoorSDK;
 using static CardStore.Game.Tests.Services.ServiceFixture;
 
@@ -9,59 +10,52 @@ namespace CardStore.Game.Tests.Services;
 
 public sealed class AdsTests
 {
-    private const string AllFill = """
-        { "offline": { "ads": {
-            "Rewarded": { "fill": true, "showSeconds": 3 },
-            "Interstitial": { "fill": true, "showSeconds": 1 },
-            "Mrec": { "fill": true } } } }
-        """;
-
-    /// <summary>The gameplay scene with the service layer set up as start-up leaves it.</summary>
-    private static (HeadlessHost Host, MediationManager Ads) SetUp(string settings = AllFill, string? prefs = null)
-    {
-        var files = new Dictionary<string, string> { [ServiceSettings.OverrideFile] = settings };
-        if (prefs is not null)
-        {
-            files[Preferences.FileName] = prefs;
-        }
-
-        var host = Boot(files, scene: 1);
-        FirebaseManager.Instance!.Init();
-        var ads = MediationManager.Instance!;
-        host.Step();
-        ads.InitializeMediation();
-        host.Step(5);
-        return (host, ads);
-    }
-
     [Fact]
     public void A_rewarded_ad_grants_only_when_it_ran_to_the_end_and_an_early_close_grants_nothing()
     {
-        var (host, ads) = SetUp();
+        var (host, ads) = BootAds();
         using var _ = host;
+        var panel = Panel(host);
         var results = new List<bool>();
 
         ads.ShowRewarded(results.Add);
-        host.StepSeconds(1);
+        host.StepSeconds(1.5f);
         Assert.True(MediationManager.IsShowingAds);
-        LocalAds.CloseShowing();
+        Assert.True(panel.IsShowing);
+        Assert.Equal("Rewarded ad", panel.FormatText);
+        Assert.Equal("Reward in 2 s", panel.CountdownText);
+        Assert.True(panel.IsRewardWarningShown);
+        TapClose(host, panel);
         host.Step(5);
         Assert.Empty(results);
         Assert.False(MediationManager.IsShowingAds);
+        Assert.False(panel.IsShowing);
 
         ads.ShowRewarded(results.Add);
         host.StepSeconds(3.5f);
         Assert.Equal([true], results);
-        LocalAds.Showing!.Close();
+        Assert.StartsWith("Reward earned!", panel.CountdownText);
+        Assert.False(panel.IsRewardWarningShown);
+        TapClose(host, panel);
         host.Step(3);
         Assert.Equal([true], results);
+        Assert.False(panel.IsShowing);
         Assert.True(ads.IsRewardAdsAvailable, "a new ad is loaded after the close");
+    }
+
+    private static LocalAdPanel Panel(HeadlessHost host) =>
+        host.World.FindObjectOfType<LocalAdPanel>()!;
+
+    private static void TapClose(HeadlessHost host, LocalAdPanel panel)
+    {
+        var close = (CardStore.Engine.UI.RectTransform)panel._close.Transform;
+        host.Tap(new System.Numerics.Vector2(close.WorldCenter.X, close.WorldCenter.Y));
     }
 
     [Fact]
     public void A_rewarded_request_without_the_master_switch_toasts_and_answers_false()
     {
-        var (host, ads) = SetUp();
+        var (host, ads) = BootAds();
         using var _ = host;
         PlayerPrefs.SetInt("hien_qc", 0);
         var results = new List<bool>();
@@ -75,7 +69,7 @@ public sealed class AdsTests
     [Fact]
     public void An_interstitial_below_its_interval_calls_back_nothing_unless_forced()
     {
-        var (host, ads) = SetUp();
+        var (host, ads) = BootAds();
         using var _ = host;
         var results = new List<bool>();
 
@@ -197,7 +191,7 @@ public sealed class AdsTests
     [Fact]
     public void The_medium_rectangle_obeys_the_ads_switches_and_hides_with_the_ads()
     {
-        var (host, ads) = SetUp();
+        var (host, ads) = BootAds();
         using var _ = host;
         var mrec = ads.GetComponent<Mrec>()!;
         Assert.True(mrec.IsVisible);

@@ -19,7 +19,8 @@ public sealed class ClockTests
         using var b = MessageBus.Receive<EvClockTicking>().Subscribe(m => ticks.Add((m.hour, m.minute)));
         host.Step(2);
         var clock = ClockController.Instance!;
-        Assert.Equal("06:30 AM", clock.ClockText);
+        Assert.Equal("06:30 AM", clock._clock!.Text);
+        Assert.Equal("Day 01", clock._date!.Text);
         Assert.Equal(600, clock.TimeScale);
         Assert.Equal(93f, clock.GetTotalTimePerDay());
 
@@ -29,19 +30,19 @@ public sealed class ClockTests
 
         MessageBus.Publish(new EvStoreOpenClose { isOpen = true });
         host.StepSeconds(46.5f);
-        Assert.Equal("02:15 PM", clock.ClockText);
+        Assert.Equal("02:15 PM", clock._clock.Text);
 
         host.StepSeconds(47f);
         host.StepSeconds(10f);
         Assert.Equal(1, at10);
-        Assert.Equal("10:00 PM", clock.ClockText);
+        Assert.Equal("10:00 PM", clock._clock.Text);
         Assert.False(clock.IsClockOn);
         Assert.All(ticks, t => Assert.InRange((t.Item1 * 60) + t.Item2, (6 * 60) + 30, 22 * 60));
         Assert.True(ticks.Count < 200, "the display moves in five-minute steps, not every frame");
 
         MessageBus.Publish(new EvDaySummaried());
         Assert.Equal(23400f, clock.TimeSecond);
-        Assert.Equal("02", clock.DayParam);
+        Assert.Equal("Day 02", clock._date.Text);
         Assert.True(clock.IsClockOn, "the store is still open");
         host.Step();
         Assert.Contains("start_day_2", host.Text(LocalEventLog.FileName));

@@ -1,5 +1,6 @@
 using System.Text;
 using CardStore.Engine.Hosting;
+using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
 using QuillmoorSDK;
 
@@ -23,6 +24,14 @@ internal static class ServiceFixture
         Entry("clock_time_scale", RemoteConfigData.DATA_TYPE.NUMBER, "120"),
     ];
 
+    /// <summary>Service settings under which the full-screen formats and the medium rectangle fill.</summary>
+    public const string AllFill = """
+        { "offline": { "ads": {
+            "Rewarded": { "fill": true, "showSeconds": 3 },
+            "Interstitial": { "fill": true, "showSeconds": 1 },
+            "Mrec": { "fill": true } } } }
+        """;
+
     public static RemoteConfigData Entry(string name, RemoteConfigData.DATA_TYPE type, string value) =>
         new() { VariableName = name, Type = type, DefaultValue = value };
 
@@ -35,9 +44,19 @@ internal static class ServiceFixture
             store.WriteAllBytes(name, Encoding.UTF8.GetBytes(text));
         }
 
-        var host = new HeadlessHost(new CardStoreGame(), new HeadlessOptions { Files = store, SceneOverride = scene, Version = version });
-        QM_RemoteConfig.Install(new QM_RemoteConfig(list ?? BaseList));
-        return host;
+        return new HeadlessHost(new GameWithList(list ?? BaseList), new HeadlessOptions { Files = store, SceneOverride = scene, Version = version });
+    }
+
+    /// <summary>The gameplay scene with the service layer set up as start-up leaves it.</summary>
+    public static (HeadlessHost Host, MediationManager Ads) BootAds(string settings = AllFill, IEnumerable<RemoteConfigData>? list = null)
+    {
+        var host = Boot(new() { [ServiceSettings.OverrideFile] = settings }, list, scene: 1);
+        FirebaseManager.Instance!.Init();
+        var ads = MediationManager.Instance!;
+        host.Step();
+        ads.InitializeMediation();
+        host.Step(5);
+        return (host, ads);
     }
 
     /// <summary>A list whose entries replace those of the base list with the same names.</summary>
@@ -47,4 +66,18 @@ internal static class ServiceFixture
     public static string Text(this HeadlessHost host, string file) => ((MemoryFileStore)host.Files).ReadText(file) ?? "";
 
     public static LocalAdNetwork LocalAds => (LocalAdNetwork)ServiceProviders.Ads;
+
+    /// <summary>The game with the test's remote-default list in place before its first scene reads a value.</summary>
+    private sealed class GameWithList(IEnumerable<RemoteConfigData> list) : IGame
+    {
+        private readonly CardStoreGame _game = new();
+
+        public void Install(World world)
+        {
+            _game.Install(world);
+            QM_RemoteConfig.Install(new QM_RemoteConfig(list));
+        }
+
+        public void Start(World world, int? sceneOverride) => _game.Start(world, sceneOverride);
+    }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
+using CardStore.Engine.UI;
 using CardStore.Game.Core;
 using CardStore.Game.Scenes;
 using QuillmoorSDK;
@@ -56,12 +58,19 @@ public sealed class StartupTests
         using var host = Boot(new() { [ServiceSettings.OverrideFile] = """{ "offline": { "connected": false } }""" });
         host.StepSeconds(20);
 
-        Assert.False(InternetChecker.Instance!.HasInternet);
+        var checker = InternetChecker.Instance!;
+        Assert.False(checker.HasInternet);
         Assert.False(FirebaseManager.IsReady, "nothing after the connection check has started");
         Assert.Equal((int)SceneIndex.Loading, host.World.SceneManager.ActiveScene.BuildIndex);
+        Assert.True(checker._popupNoInternet!.ActiveInHierarchy);
+        Assert.False(checker._settingsHint!.ActiveSelf);
+        var button = (RectTransform)checker._buttonOpenSetting!.Transform;
+        host.Tap(new Vector2(button.WorldCenter.X, button.WorldCenter.Y));
+        Assert.True(checker._settingsHint.ActiveSelf, "the button tells the player where the settings are");
 
         ((LocalConnectivity)ServiceProviders.Connectivity).Connected = true;
         Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600));
+        Assert.False(checker._popupNoInternet.ActiveInHierarchy);
         Assert.Empty(host.Failures);
     }
 
@@ -95,19 +104,20 @@ public sealed class StartupTests
         Assert.Equal(messagesPass, Log.Passes(LogType.Log));
     }
 
-    public static TheoryData<string, bool, bool, bool, bool, bool> AppOpenGates => new()
+    public static TheoryData<string, bool, bool, bool, bool, bool, bool> AppOpenGates => new()
     {
-        // name, hien_qc, show_open_ads, first_open switch, first run, then: requested, shown
-        { "master switch off", false, true, true, true, false },
-        { "first run, first-open switch off", true, true, false, true, true },
-        { "first run, first-open switch on", true, true, true, true, true },
-        { "later run", true, true, false, false, true },
-        { "app-open ads off", true, false, true, false, false },
+        // name, hien_qc, show_open_ads, first_open switch, first run, the player's ads flag, then: requested
+        { "master switch off", false, true, true, true, true, false },
+        { "first run, first-open switch off", true, true, false, true, true, true },
+        { "first run, first-open switch on", true, true, true, true, true, true },
+        { "later run", true, true, false, false, true, true },
+        { "app-open ads off", true, false, true, false, true, false },
+        { "later run after the no-ads reward", true, true, false, false, false, false },
     };
 
     [Theory]
     [MemberData(nameof(AppOpenGates))]
-    public void The_app_open_ad_at_start_up_follows_the_switches(string _, bool master, bool showOpenAds, bool firstOpenSwitch, bool firstRun, bool requested)
+    public void The_app_open_ad_at_start_up_follows_the_switches(string _, bool master, bool showOpenAds, bool firstOpenSwitch, bool firstRun, bool playerAds, bool requested)
     {
         var files = new Dictionary<string, string>
         {
@@ -116,6 +126,7 @@ public sealed class StartupTests
         if (!firstRun)
         {
             files[Preferences.FileName] = """{ "firstOpen": { "int": 0 }, "lastVersion": { "string": "0.1.0" }, "remote_check_qc": { "int": 1 }, "hien_qc": { "int": 1 } }""";
+            files["userData"] = System.Text.Encoding.UTF8.GetString(SaveCodec.Write(new UserDO { isShowAd = playerAds }));
         }
 
         using var host = Boot(files, With(

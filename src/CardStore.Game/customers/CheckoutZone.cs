@@ -1,0 +1,13 @@
+using CardStore.Engine.Objects;
+using CardStore.Game.Core;
+
+namespace CardStore.Game.Customers;
+
+/// <summary>The checkout area: the counter's table and the places of the queue in front of it.</summary>
+public sealed class CheckoutZone : SingletonScenelet<CheckoutZone>
+{
+    [Authored] internal List<Transform> _lineUpPoints = [];
+
+    /// <summary>The number of queue places; the store lets no more buyers in than this.</summary>
+    public int LineUpLimit => _lineUpPoints.Count;
+}

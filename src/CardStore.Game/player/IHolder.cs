@@ -1,0 +1,25 @@
+using CardStore.Engine.Objects;
+using CardStore.Game.Store;
+
+namespace CardStore.Game.Player;
+
+/// <summary>What holds objects (the player's hands): a product container that can also carry whole objects.</summary>
+public interface IHolder : IStoreProductContainer
+{
+    /// <summary>The object in front, or none with empty hands.</summary>
+    IHoldable? Current { get; }
+
+    List<IHoldable> HoldingObjects { get; }
+
+    event Action<IHolder>? OnHoldingObjectsChanged;
+
+    bool CanHold(IHoldable holdable);
+
+    void Hold(IHoldable holdable);
+
+    void Release(IHoldable holdable);
+
+    void Throw(IHoldable holdable, Transform? target);
+
+    void SwitchHand();
+}

@@ -1,0 +1,4 @@
+namespace CardStore.Game.Store;
+
+/// <summary>A glass cabinet for the precious goods.</summary>
+public sealed class GlassCabinet : StoreProductDisplayer;

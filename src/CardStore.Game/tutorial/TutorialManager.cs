@@ -1,0 +1,20 @@
+using CardStore.Engine.Objects;
+using CardStore.Game.Core;
+
+namespace CardStore.Game.Tutorial;
+
+/// <summary>The tutorial script and the gates the rest of the game asks: above all, whether the main tutorial is finished.</summary>
+public sealed class TutorialManager : SingletonScenelet<TutorialManager>
+{
+    [Authored] internal TutorialController _controller = null!;
+
+    public TutorialController Controller => _controller;
+
+    /// <summary>The main tutorial ends with following the objectives.</summary>
+    public bool IsTutSequenceDone() => _controller.IsTutDone(TutorialName.GuideObjective);
+
+    /// <summary>Starts the card-selling tutorial once the first card stand is placed; the tutorial script fills it in.</summary>
+    public void SetupTutSellCard()
+    {
+    }
+}

@@ -1,0 +1,45 @@
+using CardStore.Engine.Objects;
+using CardStore.Game.Tutorial;
+
+namespace CardStore.Game.UI;
+
+/// <summary>
+/// The one warning line of the heads-up display: of the cases that are active it shows the most important. Nothing
+/// is shown before the main tutorial is done, so the tutorial is not interrupted by a warning it cannot explain.
+/// </summary>
+public sealed class UrgentNotification : Behaviour
+{
+    private static readonly string[] _messageKey = ["", "_urgent_noti_1", "_urgent_noti_2", "_urgent_noti_3"];
+
+    [Authored] internal SceneObject? _content;
+    private readonly SortedDictionary<UrgentNotiCase, string> _messages = [];
+
+    /// <summary>The term of the case shown now; empty while nothing is shown.</summary>
+    public string MessageTerm => _messages.Count == 0 ? "" : _messages[_messages.Keys.Last()];
+
+    public IReadOnlyCollection<UrgentNotiCase> ActiveCases => _messages.Keys;
+
+    protected override void OnCreate() => _content?.SetActive(false);
+
+    public void ShowMessage(UrgentNotiCase useCase)
+    {
+        if (TutorialManager.Instance?.IsTutSequenceDone() != true)
+        {
+            return;
+        }
+
+        _content?.SetActive(true);
+        _messages.TryAdd(useCase, _messageKey[(int)useCase]);
+    }
+
+    public void Hide(UrgentNotiCase useCase)
+    {
+        _messages.Remove(useCase);
+        if (_messages.Count == 0)
+        {
+            _content?.SetActive(false);
+        }
+    }
+
+    public bool IsShowingMessage() => _content is { ActiveSelf: true } && _messages.Count > 0;
+}

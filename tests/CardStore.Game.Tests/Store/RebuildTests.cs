@@ -1,0 +1,185 @@
+using System.Numerics;
+using CardStore.Engine.Objects;
+using CardStore.Engine.Physics;
+using CardStore.Engine.Rendering;
+using CardStore.Game.Cards;
+using CardStore.Game.Core;
+using CardStore.Game.Store;
+using CardStore.Game.Tests.Harness;
+
+namespace CardStore.Game.Tests.Store;
+
+public sealed class RebuildTests
+{
+    [Fact]
+    public void A_first_start_lays_out_the_two_shelves_and_the_table_ready_with_one_basic_pack_on_the_pack_shelf()
+    {
+        using var store = StoreFixture.Start().Rebuild();
+
+        var furniture = store.Store.Furnitures.OrderBy(f => f.SessionUniquId).ToList();
+        Assert.Equal(["Shelf_CardPack", "Shelf_Common", "DuelingTable"], furniture.Select(f => f.ObjectTypeId));
+        foreach (var (placed, expected) in furniture.Zip(FirstStoreLayout.Furniture))
+        {
+            Assert.True(placed.IsReadyToUse);
+            Assert.Equal(expected.Position, placed.Transform.Position, new Vector3Comparer(1e-4f));
+            Assert.Equal(expected.EulerAngles.Y, Wrap(placed.Transform.EulerAngles.Y), 2);
+        }
+
+        var packShelf = (Shelf_CardPack)furniture[0];
+        var pack = Assert.Single(store.Store.Products);
+        Assert.IsType<StoreProduct_CardPack>(pack);
+        Assert.Equal(StoreFixture.Basic, pack.ProductId);
+        Assert.Same(packShelf.Containers[1], pack.Container);
+        Assert.Same(((SimilarStoreProductContainer)packShelf.Containers[1]).SlotAt(0), pack.Transform.Parent);
+        Assert.True(pack.IsAvailableForPurchase);
+        Assert.True(GameManager.IsGameReady);
+    }
+
+    [Fact]
+    public void After_quitting_and_starting_again_the_same_store_is_rebuilt_from_the_save()
+    {
+        using var store = StoreFixture.Start().Rebuild();
+        var common = store.Store.Furnitures.OfType<Shelf_Common>().Single();
+        var book = store.Product(StoreFixture.Book);
+        book.TrySwitchContainer(common.Containers[2], out var slot);
+        book.MoveTo(slot!, null, ProductTransitionType.Instant);
+        var box = store.Factory.CreateEmptyBox(new Vector3(10.5f, 0.3f, -7f), new Vector3(0f, 30f, 0f))!;
+        box.CreateProducts(StoreFixture.Cup, 3);
+        var before = Snapshot(store);
+
+        store.Restart();
+        store.Rebuild();
+
+        Assert.Equal(before, Snapshot(store));
+        var restoredBox = store.Store.Boxes.Single();
+        Assert.False(restoredBox.IsOpen);
+        Assert.All(restoredBox.Container!.Products, p => Assert.False(p.IsVisible));
+    }
+
+    [Fact]
+    public void Records_of_kinds_built_later_are_written_back_unchanged()
+    {
+        using var store = StoreFixture.Start();
+        var hand = new PlayerHandDO { ObjectTypeId = "PlayerHand", productsIds = ["CardPackBasic"], position = new Vector3Save(1f, 2f, 3f) };
+        var wall = new StoreWallDO { ObjectTypeId = "StoreWall_North", productsIds = ["Banner"], worldPosition = [new Vector3Save(4f, 5f, 6f)] };
+        store.Save.LoadedData.storeObjects.Add(hand);
+        store.Save.LoadedData.storeObjects.Add(wall);
+        store.Rebuild();
+
+        store.Save.UpdateObjectsData();
+        store.Restart();
+
+        var saved = store.Save.LoadedData.storeObjects;
+        var handBack = Assert.Single(saved.OfType<PlayerHandDO>());
+        Assert.Equal(["CardPackBasic"], handBack.productsIds);
+        Assert.Equal(3f, handBack.position.z);
+        var wallBack = Assert.Single(saved.OfType<StoreWallDO>());
+        Assert.Equal("StoreWall_North", wallBack.ObjectTypeId);
+        Assert.Equal(6f, wallBack.worldPosition[0].z);
+    }
+
+    [Fact]
+    public void Broken_records_are_skipped_one_by_one_with_a_log_line_and_the_rest_of_the_store_loads()
+    {
+        using var store = StoreFixture.Start();
+        var records = store.Save.LoadedData.storeObjects;
+        records.Add(Shelf("Shelf_Removed", 0f));
+        records.Add(Shelf(StoreFixture.CommonShelf, 2f, Area("BookOfRules", 0, 2, 5), Area("BookOfRules", 4000), Area("NoLongerSold", 0, 1), Area(null)));
+        records.Add(new StoreProductDisplayerDO
+        {
+            ObjectTypeId = StoreFixture.Stand,
+            position = new Vector3Save(4f, 0f, 0f),
+            isReadyToUse = true,
+            containersData = [.. Enumerable.Range(0, 8).Select(i => (StoreObjectData)new SingleStoreProductContainerDO { productId = i == 0 ? "Retired_card" : i == 1 ? "Rare_foil" : null! })],
+        });
+        records.Add(new BoxDO { ObjectTypeId = "Box", containerData = Area("NoLongerSold", 0, 1, 2), position = new Vector3Save(6f, 0f, 0f) });
+
+        store.Rebuild();
+
+        Assert.True(store.Logged("Shelf_Removed is no longer in the catalogue"));
+        Assert.True(store.Logged("saved slot 4000"));
+        Assert.True(store.Logged("NoLongerSold is no longer in the catalogue"));
+        Assert.True(store.Logged("Retired_card is not in the card catalogue"));
+        var shelf = store.Store.Furnitures.OfType<Shelf_Common>().Single();
+        Assert.Equal([3, 0, 0, 0], shelf.Containers.Select(c => c.ProductCount));
+        var area = (SimilarStoreProductContainer)shelf.Containers[0];
+        Assert.Equal([0, 2, 5], area.Products.Select(p => Enumerable.Range(0, area.SlotCount).First(i => area.SlotAt(i) == p.scenode.Transform.Parent)).Order());
+        var stand = store.Store.Furnitures.OfType<Shelf_CardStand>().Single();
+        Assert.Equal(["Rare_foil"], stand.Containers.Where(c => c.ProductCount > 0).Select(c => c.ProductId));
+        Assert.Equal(0, store.Store.Boxes.Single().Container!.ProductCount);
+    }
+
+    [Fact]
+    public void A_shelf_record_for_another_number_of_containers_restores_the_shelf_empty()
+    {
+        using var store = StoreFixture.Start();
+        store.Save.LoadedData.storeObjects.Add(Shelf(StoreFixture.CommonShelf, 1f, Area("BookOfRules", 0, 1)));
+        store.Rebuild();
+
+        var shelf = store.Store.Furnitures.OfType<Shelf_Common>().Single();
+        Assert.Equal(new Vector3(1f, 0f, 0f), shelf.Transform.Position, new Vector3Comparer(1e-5f));
+        Assert.All(shelf.Containers, c => Assert.Equal(0, c.ProductCount));
+    }
+
+    [Fact]
+    public void A_saved_area_where_its_product_no_longer_fits_stays_empty_with_a_log_line()
+    {
+        using var store = StoreFixture.Start(content =>
+        {
+            content.StoreObjectSO.all.Add(new StoreObjectSODetail { name = "WideBoard", kind = nameof(StoreProduct_Common), template = WideProduct() });
+            content.ShopProductSO.all.Add(new ShopProductSODetail { name = "WideBoard", itemsInBox = 1, placeIn = [StoreFixture.CommonShelf] });
+        });
+        store.Save.LoadedData.storeObjects.Add(Shelf(StoreFixture.CommonShelf, 0f, Area("WideBoard", 0), Area(null), Area(null), Area(null)));
+        store.Rebuild();
+
+        Assert.True(store.Logged("saved slot 0 of WideBoard is not in a grid of 0"));
+        var area = (SimilarStoreProductContainer)store.Store.Furnitures.OfType<Shelf_Common>().Single().Containers[0];
+        Assert.Equal((0, 0, null), (area.ProductCount, area.SlotCount, area.ProductId));
+        Assert.Empty(store.Store.Products);
+    }
+
+    private static SceneObject WideProduct()
+    {
+        var template = SceneObject.CreateTemplate("WideBoard");
+        template.SetActive(false);
+        template.AddComponent<StoreProduct_Common>();
+        template.AddComponent<StoreProductSaveHandler>();
+        template.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.1f, 0.1f);
+        var visual = new SceneObject("Visual");
+        visual.Transform.SetParent(template.Transform, false);
+        visual.AddComponent<MeshRenderer>().Mesh = Primitives.Box(new Vector3(3f, 0.1f, 0.1f));
+        return template;
+    }
+
+    private static StoreProductDisplayerDO Shelf(string key, float x, params StoreObjectData[] areas) => new()
+    {
+        ObjectTypeId = key,
+        position = new Vector3Save(x, 0f, 0f),
+        isReadyToUse = true,
+        containersData = [.. areas],
+    };
+
+    private static SimilarStoreProductContainerDO Area(string? productId, params int[] slots) => new() { productId = productId!, productsIndex = [.. slots] };
+
+    /// <summary>What a player would see: each object's kind, place and turn, and each container's product and slots.</summary>
+    private static List<string> Snapshot(StoreFixture store)
+    {
+        var lines = new List<string>();
+        foreach (var obj in store.Store.Furnitures.Cast<StoreObject>().Concat(store.Store.Boxes))
+        {
+            var p = obj.Transform.Position;
+            lines.Add($"{obj.ObjectTypeId} {p.X:0.00} {p.Y:0.00} {p.Z:0.00} {Wrap(obj.Transform.EulerAngles.Y):0}");
+            var containers = obj is StoreProductDisplayer shelf ? shelf.Containers : obj is Box box ? [box.Container!] : [];
+            foreach (var container in containers.OfType<SimilarStoreProductContainer>())
+            {
+                var slots = container.Products.Select(pr => Enumerable.Range(0, container.SlotCount).First(i => container.SlotAt(i) == pr.scenode.Transform.Parent)).Order();
+                lines.Add($"  {container.ProductId} [{string.Join(",", slots)}]");
+            }
+        }
+
+        lines.Sort(StringComparer.Ordinal);
+        return lines;
+    }
+
+    private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
+}
