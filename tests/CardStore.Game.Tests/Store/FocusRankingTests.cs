@@ -51,15 +51,15 @@ public sealed class FocusRankingTests
         Assert.Same(first, focus!.interactable);
     }
 
-    private sealed class Candidate(string label, (int Priority, float Reach, float Distance, bool Usable) spec) : IInteractable
+    private sealed class Candidate(string label, (int Priority, float Reach, float Distance, bool Usable) setup) : IInteractable
     {
         public string Label => label;
 
         public SceneObject scenode => null!;
 
-        public int Priority => spec.Priority;
+        public int Priority => setup.Priority;
 
-        public float Distance => spec.Reach;
+        public float Distance => setup.Reach;
 
         public void OnFocus(bool focus, bool interactable)
         {
@@ -71,8 +71,8 @@ public sealed class FocusRankingTests
 
         public bool CanInteract(IHolder holder, out List<InteractionInfo> interactions)
         {
-            interactions = spec.Usable ? [new InteractionInfo(InteractType.Default)] : [];
-            return spec.Usable;
+            interactions = setup.Usable ? [new InteractionInfo(InteractType.Default)] : [];
+            return setup.Usable;
         }
     }
 }

@@ -1,6 +1,6 @@
 namespace CardStore.Game.Core;
 
-/// <summary>The day clock shows a new time (see Part 1.104).</summary>
+/// <summary>The day clock shows a new time: at every five game minutes, when it is set, and at closing time.</summary>
 public sealed class EvClockTicking
 {
     public int hour;
