@@ -16,7 +16,7 @@ public static class GameplayScene
         var store = new SceneObject("Store").Transform;
         StoreRoomBuilder.Build(store, palette);
         StorefrontBuilder.Build(store, palette);
-        StaticBatching.Combine(StreetBuilder.Build(null, palette).SceneObject);
+        SeasonalStreet.Build(palette);
         StorePhysics.Build();
         StoreLighting.Build();
         StoreView.Build();

@@ -6,9 +6,10 @@ namespace CardStore.Game.Scenes;
 
 /// <summary>
 /// The store's shared materials: a warm, light interior with one teal accent and a coral brand colour, set against a
-/// cool grey street. Shared, so every wall, trim and frame of one kind changes together.
+/// cool grey street. Shared, so every wall, trim and frame of one kind changes together. The winter palette covers the
+/// street's ground in snow for the seasonal theme; the store's inside is the same in every season.
 /// </summary>
-public sealed class StorePalette
+public sealed class StorePalette(bool winter = false)
 {
     public Material Floor { get; } = Textured("Floor tiles", StoreTextures.Tiles(new Color(0.84f, 0.8f, 0.74f), new Color(0.74f, 0.7f, 0.64f), "FloorTiles"), 0.25f, 0f);
 
@@ -53,7 +54,7 @@ public sealed class StorePalette
 
     public Material Facade { get; } = Material.Lit("Facade", new Color(0.87f, 0.8f, 0.7f));
 
-    public Material Grass { get; } = Material.Lit("Grass", new Color(0.42f, 0.62f, 0.35f));
+    public Material Grass { get; } = Material.Lit(winter ? "Snow" : "Grass", winter ? new Color(0.93f, 0.94f, 0.97f) : new Color(0.42f, 0.62f, 0.35f));
 
     public Material Trunk { get; } = Material.Lit("Trunk", new Color(0.42f, 0.3f, 0.22f));
 
