@@ -28,7 +28,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
     private readonly MeshMerger _merger = new();
     private Passes? _passes;
 
-    public void Draw(World world)
+    public void Draw(World world, FrameStages stages)
     {
         var scene = RenderScene.Of(world);
         var cameras = scene.Cameras;
@@ -39,12 +39,17 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
 
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         _passes ??= new Passes(gpu, fonts);
+        var shadowStart = FrameStages.Now();
         var light = PrepareLight(scene, cameras[0].CullingMask);
+        stages.ShadowMs = FrameStages.Since(shadowStart);
+        var drawStart = FrameStages.Now();
         var pass = ShadowPass.ShadowSlot;
         foreach (var camera in cameras.ToArray())
         {
             DrawCamera(scene, camera, light, ++pass);
         }
+
+        stages.World3DMs = FrameStages.Since(drawStart);
     }
 
     /// <summary>True when a camera clears the whole screen itself, so the frame needs no clear of its own.</summary>
