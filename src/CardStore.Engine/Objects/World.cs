@@ -300,9 +300,9 @@ public sealed class World : IDisposable
             _lateUpdate.Add(b);
         }
 
-        if (!b.LifecycleStarted && !b.LifecyclePendingStart)
+        if (b.State == BehaviourState.Enabled)
         {
-            b.LifecyclePendingStart = true;
+            // Enabled again before its start pass, it may sit here twice; the pass starts it once.
             _pendingStart.Add(b);
         }
     }
@@ -417,6 +417,8 @@ public sealed class World : IDisposable
         }
     }
 
+    // One teardown for objects and lone components: every behaviour of the tree is disabled first, then each is torn
+    // down, then the components let go of their subscriptions and sequences.
     private void TearDown(SceneObject obj)
     {
         if (obj.TornDown)
@@ -424,22 +426,8 @@ public sealed class World : IDisposable
             return;
         }
 
-        VisitTree(obj, b =>
-        {
-            if (b.LifecycleEnabled)
-            {
-                b.LifecycleEnabled = false;
-                Lifecycle.Invoke(b, Lifecycle.Call.Disable);
-                b.DisposeEnabledScope();
-            }
-        });
-        VisitTree(obj, b =>
-        {
-            if (b.LifecycleCreated)
-            {
-                Lifecycle.Invoke(b, Lifecycle.Call.Destroy);
-            }
-        });
+        VisitTree(obj, Lifecycle.DisableForTeardown);
+        VisitTree(obj, Lifecycle.TearDown);
         MarkTornDown(obj);
 
         var parent = obj.Transform.Parent;
@@ -477,17 +465,8 @@ public sealed class World : IDisposable
 
         if (component is Behaviour b)
         {
-            if (b.LifecycleEnabled)
-            {
-                b.LifecycleEnabled = false;
-                Lifecycle.Invoke(b, Lifecycle.Call.Disable);
-                b.DisposeEnabledScope();
-            }
-
-            if (b.LifecycleCreated)
-            {
-                Lifecycle.Invoke(b, Lifecycle.Call.Destroy);
-            }
+            Lifecycle.DisableForTeardown(b);
+            Lifecycle.TearDown(b);
         }
 
         FinishComponent(component);
@@ -551,19 +530,13 @@ public sealed class World : IDisposable
         _pendingStart.Clear();
         foreach (var b in batch)
         {
-            b.LifecyclePendingStart = false;
-            if (b.LifecycleStarted || b.IsDestroyed || b.SceneObject.IsDestroyed)
+            // Started already, disabled before its start (it starts when next enabled) or destroyed: nothing to do.
+            if (b.State != BehaviourState.Enabled || b.IsDestroyed || b.SceneObject.IsDestroyed)
             {
                 continue;
             }
 
-            if (!b.LifecycleEnabled)
-            {
-                // Disabled before its start: it starts when it is next enabled.
-                continue;
-            }
-
-            b.LifecycleStarted = true;
+            b.MoveTo(BehaviourState.Running);
             Lifecycle.Invoke(b, Lifecycle.Call.Start);
         }
     }
@@ -575,7 +548,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b is null || !b.LifecycleStarted)
+            if (b is null || b.State != BehaviourState.Running)
             {
                 continue;
             }
