@@ -24,7 +24,7 @@ internal sealed class RaylibRenderer : WorldSystem
     /// <summary>How long this frame's drawing stages took, for the frame log.</summary>
     internal FrameStages Stages { get; } = new();
 
-    protected internal override void Run(FramePhase phase)
+    protected override void Run(FramePhase phase)
     {
         if (phase != FramePhase.Render)
         {

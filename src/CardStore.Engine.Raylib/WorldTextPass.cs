@@ -40,7 +40,7 @@ internal sealed class WorldTextPass(GpuResources gpu, RaylibFontAtlas fonts)
         var opacity = text.Material?.Opacity ?? 1f;
         var font = text.EffectiveFont;
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(text.WorldMatrix));
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(text.Transform.LocalToWorldMatrix));
         Rl.BeginShaderMode(fonts.Shader);
         foreach (var glyph in glyphs)
         {

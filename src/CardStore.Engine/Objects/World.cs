@@ -33,6 +33,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, WorldSystem> _systemsByType = [];
     private readonly List<Scene> _loadedScenes = [];
     private Scene? _buildingScene;
+    private int _drawOrders;
 
     public World(WorldOptions options)
     {
@@ -113,6 +114,9 @@ public sealed class World : IDisposable
     public int HierarchyVersion { get; internal set; }
 
     internal IReadOnlyList<Scene> LoadedScenes => _loadedScenes;
+
+    /// <summary>The next number of the world's draw-order series (renderers and sorting groups, in the order they are made).</summary>
+    internal int NextDrawOrder() => ++_drawOrders;
 
     /// <summary>Every live root object, kept objects first, then the loaded scenes in load order.</summary>
     public IEnumerable<SceneObject> RootObjects()
