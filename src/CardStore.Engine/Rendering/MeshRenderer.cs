@@ -16,8 +16,8 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The batch of still things this renderer is merged into, if any; it is not drawn on its own meanwhile.</summary>
     internal StillBatch? Batch;
 
-    /// <summary>Frames the renderer has kept <see cref="Signature"/>.</summary>
-    internal int StillFrames;
+    /// <summary>The frame since which the renderer has kept <see cref="Signature"/>.</summary>
+    internal int StillSince;
 
     internal StillSignature Signature;
 

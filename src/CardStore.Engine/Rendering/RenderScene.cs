@@ -148,7 +148,7 @@ public sealed class RenderScene : WorldSystem
         }
 
         _preparedFrame = frame;
-        if (_still.Update(_renderers))
+        if (_still.Update(_renderers, frame))
         {
             _castersVersion++;
         }

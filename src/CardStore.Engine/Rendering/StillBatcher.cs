@@ -2,7 +2,8 @@ namespace CardStore.Engine.Rendering;
 
 /// <summary>
 /// Merges what stands still so the cost of drawing a store does not grow with its stock. A solid mesh renderer that
-/// has kept its placement, mesh and material for <see cref="StillFrames"/> frames joins the batch of its material in
+/// has kept its placement, mesh and material for <see cref="StillFrames"/> frames (as seen whenever a draw list is
+/// built) joins the batch of its material in
 /// its cell of the world (cubes of <see cref="CellSize"/> metres); one that moves, changes or is switched off leaves it
 /// at once and is drawn on its own again. A batch is merged again only when its members changed, so a shelf whose
 /// stock is untouched costs nothing from frame to frame, and taking one product off it rebuilds only the batch of that
@@ -26,7 +27,7 @@ internal sealed class StillBatcher
     /// Looks at every registered renderer once: the moved ones leave their batches, the still ones join. True when a
     /// shadow caster moved or changed, or a batch of casters was merged again.
     /// </summary>
-    public bool Update(IReadOnlyList<Renderer> renderers)
+    public bool Update(IReadOnlyList<Renderer> renderers, int frame)
     {
         Retired.Clear();
         _castersChanged = false;
@@ -34,7 +35,7 @@ internal sealed class StillBatcher
         {
             if (renderers[i] is MeshRenderer renderer)
             {
-                Track(renderer);
+                Track(renderer, frame);
             }
         }
 
@@ -57,10 +58,10 @@ internal sealed class StillBatcher
             MarkDirty(batch);
         }
 
-        renderer.StillFrames = 0;
+        renderer.Signature = default;
     }
 
-    private void Track(MeshRenderer renderer)
+    private void Track(MeshRenderer renderer, int frame)
     {
         var version = renderer.Transform.CurrentWorldVersion;
         var signature = new StillSignature(version, renderer.Mesh, renderer.EffectiveMaterial, renderer.CastShadows, renderer.SceneObject.Layer,
@@ -74,12 +75,12 @@ internal sealed class StillBatcher
 
             batch.Remove(renderer);
             MarkDirty(batch);
-            renderer.StillFrames = 0;
+            renderer.StillSince = frame;
             _castersChanged |= renderer.CastShadows;
         }
         else if (signature == renderer.Signature)
         {
-            if (++renderer.StillFrames >= StillFrames && Mergeable(renderer))
+            if (frame - renderer.StillSince >= StillFrames && Mergeable(renderer))
             {
                 var joined = BatchFor(renderer);
                 joined.Add(renderer);
@@ -90,7 +91,7 @@ internal sealed class StillBatcher
         }
         else
         {
-            renderer.StillFrames = 0;
+            renderer.StillSince = frame;
             _castersChanged |= renderer.CastShadows || renderer.Signature.CastShadows;
         }
 
