@@ -127,6 +127,9 @@ internal sealed class RaylibFontAtlas : IDisposable
 
         public Texture2D Texture => _texture;
 
+        /// <summary>Rises with every build: glyph boxes and texture coordinates from an older build are stale.</summary>
+        public int Version { get; private set; }
+
         public bool TryGet(int codepoint, out GlyphBox box)
         {
             if (_glyphs.TryGetValue(codepoint, out box))
@@ -176,6 +179,7 @@ internal sealed class RaylibFontAtlas : IDisposable
             _texture = Rl.LoadTextureFromImage(image);
             Rl.SetTextureFilter(_texture, TextureFilter.Bilinear);
             _built = true;
+            Version++;
 
             // Raylib scales the font so that ascender minus descender is the base size, and measures offsets from the ascender line.
             var pixelsPerUnit = (float)BaseSize / (_face.Ascender - _face.Descender);

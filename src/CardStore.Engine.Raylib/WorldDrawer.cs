@@ -147,7 +147,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawFills(scene, camera);
-        DrawTransparent(camera);
+        DrawTransparent(camera, pass);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rl.EndMode3D();
@@ -288,7 +288,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         }
     }
 
-    private void DrawTransparent(Camera camera)
+    private void DrawTransparent(Camera camera, int pass)
     {
         var passes = _passes!;
         var items = _list.Transparent;
@@ -301,30 +301,25 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         }
 
         passes.Texts.Flush();
-        var inBatch = false;
-        for (var i = 0; i < items.Count; i++)
+        var run = 0;
+        for (var i = 0; i < items.Count;)
         {
-            var renderer = items[i].Renderer!;
-            if (renderer is WorldText text)
+            if (items[i].Renderer is WorldText)
             {
-                if (!inBatch)
+                var end = i + 1;
+                while (end < items.Count && items[end].Renderer is WorldText)
                 {
-                    Rlgl.DisableBackfaceCulling();
-                    inBatch = true;
+                    end++;
                 }
 
-                passes.Texts.Draw(text);
+                Rlgl.DisableBackfaceCulling();
+                passes.Texts.DrawRun(items, i, end, pass, run++);
+                i = end;
                 continue;
             }
 
-            if (inBatch)
-            {
-                // Texts go through the immediate-mode batch; it must be drawn before the next surface changes the state.
-                Rlgl.DrawRenderBatchActive();
-                inBatch = false;
-            }
-
-            DrawBlended(renderer, renderer.EffectiveMaterial);
+            DrawBlended(items[i].Renderer!, items[i].Material);
+            i++;
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -412,6 +407,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
             }
 
             Shadows.Dispose();
+            Texts.Dispose();
             Outlines.Dispose();
             Particles.Dispose();
         }
