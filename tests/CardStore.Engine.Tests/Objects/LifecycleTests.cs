@@ -117,6 +117,17 @@ public sealed class LifecycleTests
             ]
         },
         {
+            "a slow frame runs no more than the cap of fixed steps",
+            w =>
+            {
+                PassProbe.On(new SceneObject("A"), w.Journal);
+                w.Host.FrameSeconds = 0.3f;
+                w.Step();
+                w.Journal.RemoveAll(call => call != "A.Fixed");
+            },
+            [.. Enumerable.Repeat("A.Fixed", CardStore.Engine.Time.FrameTime.MaximumFixedStepsPerFrame)]
+        },
+        {
             "a deactivated parent disables its tree, parent first, and no pass reaches it until it is active again",
             w =>
             {
