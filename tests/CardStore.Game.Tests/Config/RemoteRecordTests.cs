@@ -1,5 +1,7 @@
 using CardStore.Engine.Mathematics;
-using CardStore.Game.Core;
+using CardStore.Game.Cards;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.State;
 
 namespace CardStore.Game.Tests.Config;
 

@@ -1,5 +1,6 @@
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
+using CardStore.Game.Scenes;
 
 namespace CardStore.Game.Tests.Harness;
 
