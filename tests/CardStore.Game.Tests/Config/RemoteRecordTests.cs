@@ -1,6 +1,8 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
-using CardStore.Game.Core;
+using CardStore.Game.Cards;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.State;
 
 namespace CardStore.Game.Tests.Config;
 

@@ -1,6 +1,6 @@
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Rendering;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Audio;
 using CardStore.Game.Scenes;
 
 namespace CardStore.Game.Tests.Gameplay;

@@ -1,6 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
+using CardStore.Game.Scenes;
 
 namespace CardStore.Game.Tests.Harness;
 

@@ -1,4 +1,6 @@
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.State;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Tests.Save;

@@ -1,7 +1,11 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Startup;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Objects;
 
 namespace CardStore.Game.Tests.Save;
 

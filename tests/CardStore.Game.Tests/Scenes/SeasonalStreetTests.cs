@@ -1,5 +1,6 @@
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.Tests.Services;
 using QuillmoorSDK;
 

@@ -1,6 +1,7 @@
 using CardStore.Engine.Hosting;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.UI;
+using CardStore.Game.UI.Ads;
 using QuillmoorSDK;
 using static CardStore.Game.Tests.Services.ServiceFixture;
 

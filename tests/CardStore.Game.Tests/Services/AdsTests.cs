@@ -1,8 +1,9 @@
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Storage;
-using CardStore.Game.Core;
-using CardStore.Game.UI;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
+using CardStore.Game.UI.Ads;
 using QuillmoorSDK;
 using static CardStore.Game.Tests.Services.ServiceFixture;
 

@@ -1,7 +1,9 @@
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Storage;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
+using CardStore.Game.Cards;
+using CardStore.Game.Core.Startup;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Registry;
 using CardStore.Game.Tests.Services;
 using QuillmoorSDK;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Time;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
 using CardStore.Game.UI;
 using R3;
 
