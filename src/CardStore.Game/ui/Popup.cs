@@ -7,7 +7,7 @@ using CardStore.Engine.Tweening;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Graphics;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
 
 namespace CardStore.Game.UI;
 

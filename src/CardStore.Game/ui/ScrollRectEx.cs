@@ -4,7 +4,7 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Layout;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Utilities;
 
 namespace CardStore.Game.UI;
 

@@ -4,7 +4,8 @@ using CardStore.Engine.Text;
 using CardStore.Engine.Tweening;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Graphics;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Pools;
+using CardStore.Game.Core.Utilities;
 
 namespace CardStore.Game.UI;
 

@@ -4,7 +4,8 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Engine.Routines;
 using CardStore.Engine.UI;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Pools;
+using CardStore.Game.Core.Singletons;
 
 namespace CardStore.Game.UI;
 

@@ -1,6 +1,7 @@
 using CardStore.Engine.Hosting;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.UI;
+using CardStore.Game.UI.Ads;
 using QuillmoorSDK;
 using static CardStore.Game.Tests.Services.ServiceFixture;
 
@@ -124,7 +125,7 @@ public sealed class AdBreakTests
 
     private static T WaitForNotice<T>(HeadlessHost host, float seconds) where T : Popup
     {
-        Assert.True(host.StepUntil(() => host.World.FindObjectOfType<T>() is { IsFullllyShowed: true }, (int)(seconds * 60)));
+        host.Kit().StepUntil(() => host.World.FindObjectOfType<T>() is { IsFullllyShowed: true }, (int)(seconds * 60), "the popup never showed fully");
         return host.World.FindObjectOfType<T>()!;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CardStore.Engine.UI;
-using CardStore.Game.UI;
 
 namespace CardStore.Game.Tests.UI;
 
