@@ -5,7 +5,8 @@ using CardStore.Engine.Raylib;
 using CardStore.Engine.Rendering;
 using CardStore.Engine.Storage;
 using CardStore.Game;
-using CardStore.Game.Core;
+using CardStore.Game.Core.State;
+using CardStore.Game.Core.Startup;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Storage;
 using CardStore.Game;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
+using CardStore.Game.Core.State;
+using CardStore.Game.Core.Startup;
+using CardStore.Game.Store.Registry;
 
 namespace CardStore.Bench.Window;
 
@@ -38,7 +39,12 @@ internal static class StockedStoreSave
 
         using (var host = new HeadlessHost(new CardStoreGame(), new HeadlessOptions { Files = new DiskFileStore(args[1]) }))
         {
-            if (!host.StepUntil(() => GameManager.IsGameReady, 2_000))
+            for (var frame = 0; frame < 2_000 && !GameManager.IsGameReady; frame++)
+            {
+                host.Step();
+            }
+
+            if (!GameManager.IsGameReady)
             {
                 Console.Error.WriteLine("stocked-save: the game never became ready");
                 return 1;
