@@ -50,7 +50,7 @@ public static class RaylibHost
 
     /// <summary>The window's settings; an uncapped window waits for no vertical sync.</summary>
     internal static ConfigFlags WindowFlags(bool uncapped) =>
-        ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (uncapped ? 0 : ConfigFlags.VSyncHint);
+        ConfigFlags.ResizableWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
 
     private static int RunLoop(IGame game, RaylibHostOptions options, DiskFileStore files, LogRecorder recorder)
     {

@@ -22,6 +22,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
     private readonly WorldDrawList _list = new();
     private readonly List<Camera> _cameras = [];
     private readonly MeshMerger _merger = new();
+    private readonly EdgeSmoothing _smoothing = new();
     private Passes? _passes;
 
     public void Draw(World world, FrameStages stages)
@@ -46,9 +47,15 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         stages.ShadowMs = FrameStages.Since(shadowStart);
         var drawStart = FrameStages.Now();
         var pass = ShadowPass.ShadowSlot;
+        var screenDrawn = false;
         foreach (var camera in _cameras)
         {
-            DrawCamera(scene, camera, light, ++pass);
+            screenDrawn |= DrawCamera(scene, camera, light, ++pass);
+        }
+
+        if (screenDrawn)
+        {
+            _smoothing.Present();
         }
 
         stages.World3DMs = FrameStages.Since(drawStart);
@@ -99,29 +106,23 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         return new LightSetup(direction, color, sky, ground, shadow, viewProjection, shadows.DepthTexture, texelMetres * 1.5f);
     }
 
-    private void DrawCamera(RenderScene scene, Camera camera, in LightSetup light, int pass)
+    /// <summary>Draws one camera; true when it drew into the view of the screen, which is then shown smoothed.</summary>
+    private bool DrawCamera(RenderScene scene, Camera camera, in LightSetup light, int pass)
     {
-        var target = camera.TargetTexture is { } rt ? gpu.Target(rt) : (RenderTexture2D?)null;
-        var width = target?.Texture.Width ?? Rl.GetRenderWidth();
-        var height = target?.Texture.Height ?? Rl.GetRenderHeight();
-        Rlgl.DrawRenderBatchActive();
-        if (target is { } t)
-        {
-            Rl.BeginTextureMode(t);
-        }
-
         scene.BuildDrawList(camera, _list);
         if (camera.ClearFlags != CameraClearFlags.SolidColor && _list.IsEmpty)
         {
-            // Nothing to draw over the picture (the held-objects camera while the hands are empty): clearing a
-            // multisampled depth buffer for nothing is one of the dearest things a frame can do.
-            if (target is not null)
-            {
-                Rl.EndTextureMode();
-            }
-
-            return;
+            // Nothing to draw over the picture (the held-objects camera while the hands are empty): clearing a depth
+            // buffer for nothing is one of the dearest things a frame can do.
+            return false;
         }
+
+        var toScreen = camera.TargetTexture is null;
+        var target = camera.TargetTexture is { } rt ? gpu.Target(rt) : _smoothing.View(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        var width = target.Texture.Width;
+        var height = target.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rl.BeginTextureMode(target);
 
         Rlgl.Viewport(0, 0, width, height);
         Clear(camera);
@@ -152,20 +153,15 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         Rlgl.EnableBackfaceCulling();
         Rl.EndMode3D();
 
+        Rl.EndTextureMode();
         if (passes.Outlines.RenderMask(scene.Outlines, camera, width, height, gpu))
         {
-            if (target is { } again)
-            {
-                Rl.BeginTextureMode(again);
-            }
-
+            Rl.BeginTextureMode(target);
             passes.Outlines.Composite(OutlineWidth(scene, height), width, height);
-        }
-
-        if (target is not null)
-        {
             Rl.EndTextureMode();
         }
+
+        return toScreen;
     }
 
     private static float OutlineWidth(RenderScene scene, int height) =>
@@ -352,6 +348,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
     public void Dispose()
     {
         _passes?.Dispose();
+        _smoothing.Dispose();
         _merger.Dispose();
     }
 
