@@ -36,7 +36,12 @@ public sealed class PopupManagerTests
             for (var round = 0; round < 3; round++)
             {
                 var top = popups.Where(p => p.SceneObject.ActiveSelf).OrderBy(p => p.Transform.GetSiblingIndex()).LastOrDefault();
-                top?.Hide(null, false);
+                if (top is not null)
+                {
+                    ui.Game.Kit.StepUntil(() => top.IsFullllyShowed, 30, top.SceneObject.Name + " never finished showing");
+                    ui.Game.Kit.Click(top.SceneObject.Name + "/Panel/Card/BtnClose");
+                }
+
                 ui.Game.StepSeconds(0.5f);
             }
         }
@@ -49,6 +54,41 @@ public sealed class PopupManagerTests
         Assert.Equal(expected, seen);
         Assert.Equal(0, ui.Manager.OpeningPopupCount);
         Assert.Empty(ui.Manager.PopupStack);
+    }
+
+    [Fact]
+    public void A_popup_asked_for_while_it_closes_leaves_no_entry_that_holds_back_queued_popups()
+    {
+        using var ui = new UiHarness();
+        UiHarness.RegisterPopup<Popup>("A");
+        UiHarness.RegisterPopup<Popup>("B");
+        ui.Manager.ShowPopup("A", PopupMode.Stack);
+        ui.Game.StepSeconds(0.5f);
+
+        ui.Game.Kit.Click("BtnClose");
+        ui.Manager.ShowPopup("A", PopupMode.Stack);
+        ui.Game.StepSeconds(0.5f);
+        Assert.Empty(ui.Manager.PopupStack);
+
+        var queued = ui.Manager.ShowPopup("B", PopupMode.Queue);
+        ui.Game.StepSeconds(0.5f);
+        Assert.True(queued.IsFullllyShowed);
+    }
+
+    [Fact]
+    public void A_popup_closed_under_another_leaves_the_stack_with_it()
+    {
+        using var ui = new UiHarness();
+        UiHarness.RegisterPopup<Popup>("A");
+        UiHarness.RegisterPopup<Popup>("B");
+        var a = ui.Manager.ShowPopup("A", PopupMode.Stack);
+        var b = ui.Manager.ShowPopup("B", PopupMode.Stack);
+        ui.Game.StepSeconds(0.5f);
+
+        a.Hide(null, false);
+        ui.Game.StepSeconds(0.5f);
+
+        Assert.Equal([b], ui.Manager.PopupStack);
     }
 
     [Fact]

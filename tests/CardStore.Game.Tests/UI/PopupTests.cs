@@ -1,6 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Time;
+using CardStore.Engine.UI;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.UI;
 using R3;
@@ -104,6 +105,63 @@ public sealed class PopupTests
         ui.Game.StepSeconds(0.4f);
         Assert.Equal(rest, popup.Panel.Transform.Position);
         Assert.Equal(1f, popup.Panel.Alpha);
+    }
+
+    public static TheoryData<PopupTransition, PopupTransition> Kinds => new()
+    {
+        { PopupTransition.Scale, PopupTransition.Fade },
+        { PopupTransition.Fade, PopupTransition.Scale },
+        { PopupTransition.FallDown, PopupTransition.Fade },
+        { PopupTransition.RightToLeft, PopupTransition.Scale },
+        { PopupTransition.RiseUp, PopupTransition.LeftToRight },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_popup_opened_closed_and_opened_again_is_fully_visible_also_after_a_resize(PopupTransition show, PopupTransition hide)
+    {
+        using var ui = new UiHarness();
+        UiHarness.RegisterPopup<Popup>("PopupKinds", show, hide);
+        var kit = ui.Game.Kit;
+        var popup = Open(ui);
+
+        kit.Click("BtnClose");
+        ui.Game.StepSeconds(0.4f);
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Open(ui);
+        AssertFullyShownAtTheCentre(ui, popup);
+
+        // Resized while open, then closed and opened again at the new size.
+        kit.Resize(1024, 768);
+        ui.Game.Step();
+        kit.Click("BtnClose");
+        ui.Game.StepSeconds(0.4f);
+        Open(ui);
+        AssertFullyShownAtTheCentre(ui, popup);
+
+        kit.Resize(2400, 1080);
+        Open(ui);
+        kit.Click("BtnClose");
+        ui.Game.StepSeconds(0.4f);
+        Open(ui);
+        AssertFullyShownAtTheCentre(ui, popup);
+    }
+
+    private static Popup Open(UiHarness ui)
+    {
+        var popup = ui.Manager.ShowPopup("PopupKinds", PopupMode.Stack);
+        ui.Game.StepSeconds(0.4f);
+        return popup;
+    }
+
+    private static void AssertFullyShownAtTheCentre(UiHarness ui, Popup popup)
+    {
+        var screen = ui.World.Screen;
+        Assert.True(popup.IsFullllyShowed);
+        Assert.Equal(1f, popup.Panel.Alpha);
+        Assert.Equal(Vector3.One, popup.Panel.Transform.LocalScale);
+        var card = (RectTransform)popup.Panel.Transform.Find("Card")!;
+        Assert.Equal(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f), ui.Game.Kit.ClickPoint(card), new Vector2Comparer(0.5f));
     }
 
     [Fact]
