@@ -1,6 +1,9 @@
+using System.Numerics;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
+using CardStore.Engine.Text;
 using CardStore.Engine.Time;
+using CardStore.Engine.UI;
 using CardStore.Game.UI;
 
 namespace CardStore.Game.Tests.UI;
@@ -165,5 +168,40 @@ public sealed class PopupManagerTests
         }
 
         Assert.Contains(ui.Game.Host.Logs.Entries, e => e.Type == LogType.Log && e.Message == "ZVK toast _toast_text_10");
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2400, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 1280)]
+    public void The_longest_toast_stays_on_screen_through_its_whole_life(int width, int height)
+    {
+        using var ui = new UiHarness();
+        ui.Game.Kit.Resize(width, height);
+        Localization.CurrentLanguage = "id";
+        ui.Game.Step();
+
+        ui.Manager.ShowToast("_toast_text_2");
+        var toast = ui.World.FindObjectsOfType<Toast>(includeInactive: true).Single();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (var frame = 0; frame < 60 * 2; frame++)
+        {
+            ui.Game.Step();
+            if (!toast.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            ((RectTransform)toast.Transform).GetWorldCorners(corners);
+            foreach (var corner in corners)
+            {
+                Assert.InRange(corner.X, 0f, width);
+                Assert.InRange(corner.Y, 0f, height);
+            }
+
+            Assert.True(toast._text.LineCount <= 3, $"{toast._text.LineCount} lines");
+            Assert.True(toast._text.RectTransform.Size.X <= ((RectTransform)toast.Transform).Size.X, "the text is wider than its badge");
+        }
     }
 }
