@@ -100,7 +100,7 @@ public sealed class PopupManagerTests
         using var ui = new UiHarness();
         var first = ui.Manager.ShowPopupExample(PopupMode.Stack);
         ui.Game.StepSeconds(0.5f);
-        first.Hide(null, false);
+        ui.Game.Kit.Click("BtnClose");
         ui.Game.StepSeconds(0.5f);
 
         var second = ui.Manager.ShowPopupExample(PopupMode.Stack);

@@ -1,10 +1,8 @@
 using System.Numerics;
-using CardStore.Engine.Messaging;
 using CardStore.Engine.Time;
 using CardStore.Engine.UI;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.UI;
-using R3;
 
 namespace CardStore.Game.Tests.UI;
 
@@ -64,13 +62,12 @@ public sealed class PopupTests
     public void Every_show_and_hide_tells_other_content_whether_it_may_show()
     {
         using var ui = new UiHarness();
-        var said = new List<bool>();
-        using var subscription = MessageBus.Receive<EvShowPopup>().Subscribe(e => said.Add(e.isShow));
-        var popup = ui.Manager.ShowPopupExample(PopupMode.Stack);
+        var said = ui.Game.Kit.Record<EvShowPopup>().Of<EvShowPopup>();
+        ui.Manager.ShowPopupExample(PopupMode.Stack);
         ui.Game.StepSeconds(0.4f);
-        popup.Hide(null, false);
+        ui.Game.Kit.Click("BtnClose");
         ui.Game.StepSeconds(0.4f);
-        Assert.Equal([false, true], said);
+        Assert.Equal([false, true], said.Select(e => e.isShow));
     }
 
     [Fact]
