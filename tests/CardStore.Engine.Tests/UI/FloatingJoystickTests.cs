@@ -15,26 +15,21 @@ public sealed class FloatingJoystickTests
         ui.Host.Step();
         var press = UiFixture.Center((RectTransform)stick.Transform) + new Vector2(-100f, -50f);
 
-        ui.Host.PointerDown(press);
-        ui.Host.Step();
+        ui.Kit.MouseDown(press);
         Assert.Equal(press, UiFixture.Center(stick.Background!), new Vector2Comparer());
         Assert.Equal(Vector2.Zero, stick.Direction);
 
-        ui.Host.PointerMove(press + new Vector2(5f, 0f));
-        ui.Host.Step();
+        ui.Kit.MoveMouse(press + new Vector2(5f, 0f));
         Assert.Equal(Vector2.Zero, stick.Direction);
 
-        ui.Host.PointerMove(press + new Vector2(30f, 40f));
-        ui.Host.Step();
+        ui.Kit.MoveMouse(press + new Vector2(30f, 40f));
         Assert.Equal(new Vector2(0.3f, 0.4f), stick.Direction, new Vector2Comparer());
 
-        ui.Host.PointerMove(press + new Vector2(0f, 300f));
-        ui.Host.Step();
+        ui.Kit.MoveMouse(press + new Vector2(0f, 300f));
         Assert.Equal(new Vector2(0f, 1f), stick.Direction, new Vector2Comparer());
         Assert.Equal(new Vector2(0f, 100f), stick.Handle!.AnchoredPosition, new Vector2Comparer());
 
-        ui.Host.PointerUp(press + new Vector2(0f, 300f));
-        ui.Host.Step();
+        ui.Kit.MouseUp();
         Assert.Equal(Vector2.Zero, stick.Direction);
         Assert.Equal(Vector2.Zero, stick.Handle.AnchoredPosition);
     }
@@ -47,8 +42,7 @@ public sealed class FloatingJoystickTests
         ui.Host.Step();
         stick.SetTouchable(false);
 
-        ui.Host.PointerDown(UiFixture.Center((RectTransform)stick.Transform));
-        ui.Host.Step();
+        ui.Kit.MouseDown(UiFixture.Center((RectTransform)stick.Transform));
 
         Assert.False(stick.IsPressed);
     }

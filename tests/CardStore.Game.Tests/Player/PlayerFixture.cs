@@ -48,6 +48,6 @@ public sealed class PlayerFixture : IDisposable
     private void Boot()
     {
         Game = GameHarness.Boot(new HeadlessOptions { Files = _files });
-        Assert.True(Game.StepUntil(() => StoreManager.Instance is { IsStoreReady: true } && PlayerController.IsInstantiated, 3000), "the store never became ready");
+        Game.Kit.StepUntil(() => StoreManager.Instance is { IsStoreReady: true } && PlayerController.IsInstantiated, 3000, "the store never became ready");
     }
 }
