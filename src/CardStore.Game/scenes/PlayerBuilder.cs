@@ -61,7 +61,9 @@ public static class PlayerBuilder
     {
         var hands = body.AddComponent<PlayerHoldHandler>();
         var slots = Group("HandSlots", eye, Vector3.Zero);
-        hands._boxSlots = Group("BoxSlot", slots, new Vector3(0f, -0.45f, 0.8f));
+        // A carried box is tipped towards the eye, so the player sees into it.
+        hands._boxSlots = Group("BoxSlot", slots, new Vector3(0f, -0.62f, 1.25f));
+        hands._boxSlots.LocalEulerAngles = new Vector3(-30f, 0f, 0f);
         hands._throwTargetpoint = Group("ThrowTarget", slots, new Vector3(0f, -0.3f, 2.5f));
         hands._cardSlots = Fan(slots, "Cards", StoreProductType.Card, new Vector3(0.22f, -0.22f, 0.45f), 0.035f, new Vector3(-70f, 0f, 0f));
         hands._cardPackSlots = Fan(slots, "CardPacks", StoreProductType.CardPack, new Vector3(0.22f, -0.24f, 0.5f), 0.06f, Vector3.Zero);

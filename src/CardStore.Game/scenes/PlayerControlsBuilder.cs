@@ -14,7 +14,7 @@ namespace CardStore.Game.Scenes;
 
 /// <summary>
 /// The first-person control layer, under the heads-up display and the popups: a look area over the whole screen, the
-/// crosshair with its guide line, the movement stick bottom left and the action buttons bottom right, each with its
+/// crosshair with its guide line, the information panels, the movement stick bottom left and the action buttons bottom right, each with its
 /// key on a badge. Buttons that never show together share a place: throwing and turning furniture, the box lid and
 /// the pack.
 /// </summary>
@@ -38,6 +38,7 @@ public static class PlayerControlsBuilder
         look.SceneObject.AddComponent<TouchGraphic>();
         look.SceneObject.AddComponent<DragPanel>();
         Crosshair(root);
+        PlayerPanelsBuilder.Build(root);
 
         var input = canvas.SceneObject.AddComponent<PlayerInputController>();
         input._canvasGroup = group;
@@ -117,6 +118,7 @@ public static class PlayerControlsBuilder
         keyText.MinSize = 16f;
         captionText = UIFactory.LocalizedLabel("Caption", button.RectTransform, caption, 32f, Color.White, TextAnchor.MiddleCenter, new Vector2(38f, 0f), new Vector2(size.X - 100f, size.Y - 12f));
         captionText.Target!.Bold = true;
+        captionText.Target.Wrap = false;
         captionText.Target.AutoSize = true;
         captionText.Target.MaxSize = 32f;
         captionText.Target.MinSize = 18f;
@@ -138,6 +140,7 @@ public static class PlayerControlsBuilder
         UIFactory.Label("Text", badge.RectTransform, ActionKeys.Label(ActionKeys.Interact), 28f, Color.White, size: new Vector2(62f, 50f)).Bold = true;
         var caption = UIFactory.LocalizedLabel("Caption", plate.RectTransform, ButtonTerms.HoldToMove, 30f, UIColors.Text, TextAnchor.MiddleCenter, new Vector2(38f, 0f), new Vector2(size.X - 100f, size.Y - 12f));
         caption.Target!.Bold = true;
+        caption.Target.Wrap = false;
         caption.Target.AutoSize = true;
         caption.Target.MaxSize = 30f;
         caption.Target.MinSize = 18f;
