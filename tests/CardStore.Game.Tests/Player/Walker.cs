@@ -64,6 +64,9 @@ internal sealed class Walker(HostDriver kit)
     /// <summary>A press of one key, a frame down and a frame up.</summary>
     public void Press(KeyCode key) => kit.Press(key);
 
+    /// <summary>Holds a key down for a while, then lets it go.</summary>
+    public void Hold(KeyCode key, float seconds) => kit.Hold(key, seconds);
+
     private void Turn(float yawDegrees, float pitchDegrees)
     {
         var pixelsPerDegree = Scale() / Player.LookModul.Sensivity;

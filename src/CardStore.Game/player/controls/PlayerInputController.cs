@@ -62,6 +62,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
     private IHolder? _playerHolder;
     private bool _shouldCheckPlaceable;
     private bool _isMovingObj;
+    private IMoveable? _movingObj;
     private bool _shouldShowGuideText;
     private bool _holdByKey;
     private Action? _placementExit;
@@ -255,13 +256,17 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
     private void BindInteract(List<InteractionInfo> offers)
     {
         var first = offers.Find(o => o.type < InteractType.Throw);
-        SetInteractCaption(first?.type switch
+        if (!_isMovingObj)
         {
-            InteractType.SetPrice => ButtonTerms.SetPrice,
-            InteractType.Pickup => ButtonTerms.Pickup,
-            InteractType.Push => ButtonTerms.Push,
-            _ => ButtonTerms.Use,
-        });
+            SetInteractCaption(first?.type switch
+            {
+                InteractType.SetPrice => ButtonTerms.SetPrice,
+                InteractType.Pickup => ButtonTerms.Pickup,
+                InteractType.Push => ButtonTerms.Push,
+                _ => ButtonTerms.Use,
+            });
+        }
+
         if (first is not null)
         {
             Bind(_btnInteract, () => _interactingObj?.OnInteract(first));
@@ -271,6 +276,12 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         {
             _btnInteract.OnClick.RemoveAllListeners();
             SetInteractable(_btnInteract, true);
+        }
+        else if (_isMovingObj && _shouldCheckPlaceable && _movingObj is { } moving)
+        {
+            // Looking away from the stock-room door gives the button back to placing, as the fit test last said.
+            Bind(_btnInteract, moving.Place);
+            SetInteractable(_btnInteract, moving.CanPlace);
         }
         else
         {
@@ -492,6 +503,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
     private void OnStartMoveObject(IMoveable obj)
     {
         _isMovingObj = true;
+        _movingObj = obj;
         SetHoldArea(true);
         _placementExit = () =>
         {
@@ -530,6 +542,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
     private void OnStopMoveObject()
     {
         _isMovingObj = false;
+        _movingObj = null;
         _shouldCheckPlaceable = false;
         Show(_btnRotateLeft, false);
         Show(_btnRotateRight, false);
