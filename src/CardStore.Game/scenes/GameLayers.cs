@@ -20,6 +20,8 @@ public static class GameLayers
     public const string ProductDisplayer = "ProductDisplayer";
     public const string ProductContainer = "ProductContainer";
     public const string DuelingTable = "DuelingTable";
+    public const string NPC = "NPC";
+    public const string CommonInteractable = "CommonInteractable";
 
     public static void Install()
     {
@@ -36,5 +38,7 @@ public static class GameLayers
         Layers.SetName(18, ProductDisplayer);
         Layers.SetName(19, ProductContainer);
         Layers.SetName(20, DuelingTable);
+        Layers.SetName(21, NPC);
+        Layers.SetName(22, CommonInteractable);
     }
 }
