@@ -24,5 +24,6 @@ public static class GameplayScene
         AudioBuilder.Build();
         GameplaySceneStore.Build();
         GameplaySceneServices.Build(GameplayUI.Build());
+        CustomersBuilder.Build();
     }
 }
