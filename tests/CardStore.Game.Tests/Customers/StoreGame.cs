@@ -1,24 +1,22 @@
 using CardStore.Engine.Hosting;
-using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
 using CardStore.Game.Core.Startup;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.Tests.Services;
 using QuillmoorSDK;
-using R3;
 
 namespace CardStore.Game.Tests.Customers;
 
 /// <summary>
 /// The real game booted headless through its start-up into the store, on files that survive a restart, with the
-/// remote values a test chooses on top of the shipped defaults. Disposing it fails the test on any error logged.
+/// remote values a test chooses put in place of the shipped defaults of the same names. Disposing it disposes the
+/// host, which fails the test on any error it did not declare.
 /// </summary>
 internal sealed class StoreGame : IDisposable
 {
     private readonly MemoryFileStore _files;
     private readonly RemoteConfigData[] _remote;
-    private readonly CompositeDisposable _recorders = [];
 
     private StoreGame(MemoryFileStore files, RemoteConfigData[] remote)
     {
@@ -29,29 +27,25 @@ internal sealed class StoreGame : IDisposable
 
     public HeadlessHost Host { get; private set; }
 
+    public HostDriver Kit => Host.Kit();
+
     public World World => Host.World;
 
-    public bool ExpectErrors { get; set; }
+    /// <summary>Every message of the recorded classes from the moment they are recorded; disposed with the game.</summary>
+    public BusRecorder Bus { get; private set; } = null!;
 
     public static StoreGame Start(params RemoteConfigData[] remote) => new(new MemoryFileStore(), remote);
 
     public static RemoteConfigData Number(string name, double value) =>
         ServiceFixture.Entry(name, RemoteConfigData.DATA_TYPE.NUMBER, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    public static RemoteConfigData Json(string name, string value) => ServiceFixture.Entry(name, RemoteConfigData.DATA_TYPE.JSON, value);
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
-    public void StepUntil(Func<bool> condition, int maxFrames, string because) =>
-        Assert.True(Host.StepUntil(condition, maxFrames), because);
-
-    /// <summary>Every message of type T published from now on, in order.</summary>
-    public List<T> Record<T>() where T : class
-    {
-        var seen = new List<T>();
-        MessageBus.Receive<T>().Subscribe(seen.Add).AddTo(_recorders);
-        return seen;
-    }
+    public int StepUntil(Func<bool> condition, int maxFrames, string because) => Kit.StepUntil(condition, maxFrames, because);
 
     public bool Logged(string fragment) => Host.Logs.Contains(fragment);
 
@@ -67,19 +61,22 @@ internal sealed class StoreGame : IDisposable
     private HeadlessHost Boot()
     {
         var host = new HeadlessHost(new GameWithRemote(_remote), new HeadlessOptions { Files = _files });
-        Assert.True(host.StepUntil(() => StoreManager.Instance is { IsStoreReady: true }, 1200), "the store never became ready");
+        Bus = new BusRecorder(host.World.Bus);
+        host.Kit().StepUntil(() => StoreManager.Instance is { IsStoreReady: true }, 1200, "the store never became ready");
+        host.Step(2);
         return host;
     }
 
     private void Close()
     {
-        _recorders.Clear();
-        var failures = Host.Failures.ToList();
-        Host.Dispose();
-        GameManager.IsGameReady = false;
-        if (!ExpectErrors)
+        Bus.Dispose();
+        try
         {
-            Assert.Empty(failures);
+            Host.Dispose();
+        }
+        finally
+        {
+            GameManager.IsGameReady = false;
         }
     }
 

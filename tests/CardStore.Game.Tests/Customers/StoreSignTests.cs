@@ -35,7 +35,7 @@ public sealed class StoreSignTests
         using var game = StoreGame.Start();
         var sign = Sign();
         game.Step();
-        var told = game.Record<EvStoreOpenClose>();
+        var told = game.Bus.Record<EvStoreOpenClose>().Of<EvStoreOpenClose>();
         Assert.True(sign.CanInteract(null!, out var offers));
 
         sign.OnInteract(Assert.Single(offers));
@@ -60,7 +60,7 @@ public sealed class StoreSignTests
         using var game = StoreGame.Start();
         var sign = Sign();
         game.Step();
-        var told = game.Record<EvStoreOpenClose>();
+        var told = game.Bus.Record<EvStoreOpenClose>().Of<EvStoreOpenClose>();
 
         sign.SetState(false);
         Assert.Empty(told);

@@ -19,7 +19,7 @@ public sealed class StorePhysicsTests
     {
         using var host = new HeadlessHost(new CardStoreGame());
         QM_RemoteConfig.Install(new QM_RemoteConfig(ServiceFixture.BaseList));
-        Assert.True(host.StepUntil(() => GameManager.IsGameReady, 900), "the store never became ready");
+        host.Kit().StepUntil(() => GameManager.IsGameReady, 900, "the store never became ready");
         host.Step(2); // the store sign tells its saved state (closed) once the store is ready
 
         var ground = Layers.GetMask(GameLayers.Ground);
@@ -42,6 +42,5 @@ public sealed class StorePhysicsTests
         host.Step();
         GameNavigation.CalculatePath(outside, shelves, path);
         Assert.Equal(NavPathStatus.Complete, path.Status);
-        Assert.Empty(host.Failures);
     }
 }
