@@ -172,13 +172,16 @@ public class NPCCustomer : StoreObject
 
     public void PlayMood(CustomerMood mood) => _movement.PlayMood(mood);
 
-    /// <summary>Walks out by the route and goes back to the pool at its end, or as soon as the way out is blocked.</summary>
+    /// <summary>
+    /// Walks out by the route, from its point nearest to where the customer stands, and goes back to the pool at its
+    /// end, or as soon as the way out is blocked.
+    /// </summary>
     public void StartLeaving(Route route)
     {
         IsLeaving = true;
         MessageBus.Publish(new EvNPCLeaveStore { npc = this });
         _movement.OnStuck = Recycle;
-        _movement.MoveRoute(route, Recycle, World.Current.Random.Range(0.1f, 1f), null, 0f, false);
+        _movement.MoveRoute(route.From(Transform.Position), Recycle, World.Current.Random.Range(0.1f, 1f), null, 0f, false);
     }
 
     /// <summary>Every working part is on the customer's template; one missing is added, so every customer has them all.</summary>

@@ -13,8 +13,9 @@ namespace CardStore.Game.Customers.Movement;
 /// A customer's walking: to one point (<see cref="MoveTo"/>) or along a route (<see cref="MoveRoute"/>), telling the
 /// caller when a point is nearly reached and when it is reached, with the walk animation at the pace walked. The
 /// navigation agent is on only while walking. A point that cannot be reached (the doorway closed, furniture in the
-/// way) is given up after <see cref="GiveUpSeconds"/> without getting closer: the walk goes on as if it had been
-/// reached, or, when <see cref="OnStuck"/> is set, the walk ends and that is called instead.
+/// way) is given up after <see cref="GiveUpSeconds"/> without getting closer, or <see cref="BlockedSeconds"/> at the end
+/// of a way that stops short of it: the walk goes on as if it had been reached, or, when <see cref="OnStuck"/> is set,
+/// the walk ends and that is called instead.
 /// </summary>
 public sealed class NPCMovement : NPCBase
 {
@@ -22,6 +23,9 @@ public sealed class NPCMovement : NPCBase
 
     /// <summary>Game seconds without getting 10 cm closer after which a point counts as out of reach.</summary>
     public const float GiveUpSeconds = 6f;
+
+    /// <summary>Game seconds standing at the end of a way that stops short (a closed doorway) before the point counts as out of reach.</summary>
+    public const float BlockedSeconds = 1f;
 
     private const float Progress = 0.1f;
     private const float WalkAnimationPerSpeed = 0.5f * 1.25f;
@@ -243,7 +247,7 @@ public sealed class NPCMovement : NPCBase
                 closest = now;
                 stalled = 0f;
             }
-            else if (watchProgress && (stalled += GameTime.DeltaTime) >= GiveUpSeconds)
+            else if (watchProgress && (stalled += GameTime.DeltaTime) >= (AtEndOfPartialWay() ? BlockedSeconds : GiveUpSeconds))
             {
                 Log.Info($"ZVK {SceneObject.Name} cannot reach {destination.X:0.0} {destination.Z:0.0} and gives up that way");
                 if (OnStuck is { } stuck)
@@ -264,6 +268,10 @@ public sealed class NPCMovement : NPCBase
             onReached();
         }
     }
+
+    /// <summary>The agent stands where its way stops short of the point: nothing will bring it closer until the map changes.</summary>
+    private bool AtEndOfPartialWay() =>
+        _agent.Enabled && !_agent.PathPending && _agent.PathStatus == NavPathStatus.Partial && _agent.RemainingDistance < 0.3f;
 
     private void OnStartMoving()
     {
