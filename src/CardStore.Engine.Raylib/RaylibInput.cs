@@ -68,6 +68,11 @@ internal static class RaylibInput
             map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
         }
 
+        for (var i = 0; i < 10; i++)
+        {
+            map.Add((KeyboardKey.Kp0 + i, KeyCode.Keypad0 + i));
+        }
+
         map.AddRange(
         [
             (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.Escape, KeyCode.Escape),
@@ -79,7 +84,7 @@ internal static class RaylibInput
             (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
             (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
             (KeyboardKey.KpEnter, KeyCode.KeypadEnter), (KeyboardKey.Minus, KeyCode.Minus),
-            (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Comma, KeyCode.Comma),
+            (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Comma, KeyCode.Comma), (KeyboardKey.KpDecimal, KeyCode.KeypadDecimal),
         ]);
         return [.. map];
     }
