@@ -17,6 +17,7 @@ public static class GameplayScene
         StoreRoomBuilder.Build(store, palette);
         StorefrontBuilder.Build(store, palette);
         StoreSignBuilder.Build(store);
+        CheckoutBuilder.Build(store);
         SeasonalStreet.Build(palette);
         StorePhysics.Build();
         StoreLighting.Build();

@@ -1,5 +1,6 @@
 using CardStore.Engine.Objects;
 using CardStore.Game.Core.Singletons;
+using CardStore.Game.Customers;
 using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Tutorial;
@@ -21,6 +22,16 @@ public sealed class TutorialManager : SingletonScenelet<TutorialManager>
 
     /// <summary>Starts teaching how to stock a shelf from the box just picked up, unless that was learnt; the tutorial script fills it in.</summary>
     public void SetupTutPlaceOnShelf(Box box)
+    {
+    }
+
+    /// <summary>Teaches reading the total off the register and typing it on the card terminal, unless that was learnt; the tutorial script fills it in.</summary>
+    public void SetupTutPaymentCard()
+    {
+    }
+
+    /// <summary>Points at the card a customer holds out, unless taking a payment was learnt; the tutorial script fills it in.</summary>
+    public void SetupTutTakePayment(NPCPaymentMethod method)
     {
     }
 

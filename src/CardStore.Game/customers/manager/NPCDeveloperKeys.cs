@@ -4,6 +4,7 @@ using CardStore.Engine.Input;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
 using CardStore.Game.Core.Config;
+using CardStore.Game.Player;
 
 namespace CardStore.Game.Customers.Manager;
 
@@ -24,7 +25,8 @@ public sealed class NPCDeveloperKeys : Behaviour
 
     protected override void OnUpdate()
     {
-        if (_manager is null || !AreEnabled)
+        // At the counter the number keys type amounts on the card terminal.
+        if (_manager is null || !AreEnabled || PlayerController.Instance is { IsInCheckout: true })
         {
             return;
         }
