@@ -22,6 +22,11 @@ public sealed class TutorialController : Behaviour
 
     public bool IsTutDone(TutorialName name) => PlayerPrefs.GetInt(name.ToString()) == 1;
 
+    /// <summary>That tutorial is the one being shown now.</summary>
+    public bool IsInTut(TutorialName name) => _currentTutorial == name;
+
+    public bool IsInTutOrTutDone(TutorialName name) => IsInTut(name) || IsTutDone(name);
+
     /// <summary>Tells every listener that a tutorial begins; the step playing raises it as a tutorial starts.</summary>
     internal static void RaiseTutorialStarted(TutorialName name) => OnTutorialStarted?.Invoke(name);
 

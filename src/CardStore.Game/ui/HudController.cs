@@ -73,7 +73,7 @@ public sealed class HudController : SingletonScenelet<HudController>
         MessageBus.Receive<EvShowHideUI>().Subscribe(e => ShowHideUI(e.isShow)).AddTo(EnabledScope);
         MessageBus.Receive<EvDaySummaried>().Subscribe(_ => OnDaySummaried()).AddTo(EnabledScope);
         MessageBus.Receive<EvEnterCheckout>().Subscribe(_ => SetInteractable(_btnCard, false)).AddTo(EnabledScope);
-        MessageBus.Receive<EvLeaveCheckout>().Subscribe(_ => SetInteractable(_btnCard, MainTutorial.IsDone)).AddTo(EnabledScope);
+        MessageBus.Receive<EvLeaveCheckout>().Subscribe(_ => SetInteractable(_btnCard, TutorialGate.IsSequenceDone)).AddTo(EnabledScope);
         MessageBus.Receive<EvFreeBankResourceStateChange>().Subscribe(e => ShowShopBadge(e.hasFree)).AddTo(EnabledScope);
         TutorialController.OnTutorialStarted += OnTutorialStarted;
         TutorialController.OnTutorialEnded += OnTutorialEnded;
@@ -82,7 +82,7 @@ public sealed class HudController : SingletonScenelet<HudController>
 
     protected override void OnStart()
     {
-        var done = MainTutorial.IsDone;
+        var done = TutorialGate.IsSequenceDone;
         SetInteractable(_btnShop, done);
         SetInteractable(_btnCard, done);
         ShowShopBadge(SaveGameManager.Instance?.HasBankFreeResource() == true);
@@ -102,7 +102,7 @@ public sealed class HudController : SingletonScenelet<HudController>
             return;
         }
 
-        var visible = show && (force || MainTutorial.IsDone);
+        var visible = show && (force || TutorialGate.IsSequenceDone);
         _objectiveUI.SceneObject.SetActive(visible);
         if (visible)
         {
@@ -112,7 +112,7 @@ public sealed class HudController : SingletonScenelet<HudController>
 
     /// <summary>Shows or hides the urgent notice; before the main tutorial is done only a forced show shows it.</summary>
     public void ShowHideUrgentUI(bool show, bool force) =>
-        _urgentNoti?.SceneObject.SetActive(show && (force || MainTutorial.IsDone));
+        _urgentNoti?.SceneObject.SetActive(show && (force || TutorialGate.IsSequenceDone));
 
     /// <summary>Fades the upper and lower display in with its input on, or out with its input off.</summary>
     public void ShowHideUI(bool isShow)
@@ -190,7 +190,7 @@ public sealed class HudController : SingletonScenelet<HudController>
         }
     }
 
-    private void ShowShopBadge(bool hasFree) => _btnShopNoti?.SceneObject.SetActive(hasFree && MainTutorial.IsDone);
+    private void ShowShopBadge(bool hasFree) => _btnShopNoti?.SceneObject.SetActive(hasFree && TutorialGate.IsSequenceDone);
 
     private void OnTutorialStarted(TutorialName name) => SetInteractable(_btnSetting, false);
 

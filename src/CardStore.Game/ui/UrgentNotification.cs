@@ -35,7 +35,7 @@ public sealed class UrgentNotification : Behaviour
 
     public void ShowMessage(UrgentNotiCase useCase)
     {
-        if (!MainTutorial.IsDone)
+        if (!TutorialGate.IsSequenceDone)
         {
             return;
         }

@@ -3,6 +3,7 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Store.Containers;
+using CardStore.Game.Store.Interaction;
 using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Scenes.Templates;
@@ -41,6 +42,8 @@ internal static class PriceTagKit
         text.Bold = true;
         var tag = obj.AddComponent<PriceTag>();
         tag._priceText = text;
+        obj.AddComponent<HighlightableObject>()._includeAllChild = true;
+        obj.AddComponent<PriceTagInteractive>();
         return tag;
     }
 }

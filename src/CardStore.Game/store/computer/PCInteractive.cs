@@ -6,14 +6,16 @@ using CardStore.Game.UI;
 namespace CardStore.Game.Store.Computer;
 
 /// <summary>The store's computer: using it opens the shop on its first tab, once the tutorial has come to it or is done.</summary>
-public sealed class PCInteractive : InteractableObject
+public sealed class PCInteractive : InteractableObject, IFocusGuide
 {
     public override int Priority => 50;
+
+    public string? GuideTerm => "_tap_pc_floating_text";
 
     public override bool CanInteract(IHolder holder, out List<InteractionInfo> interactions)
     {
         interactions = [];
-        if (TutorialManager.Instance?.Controller.CurrentTut == TutorialName.OpenPC || MainTutorial.IsDone)
+        if (TutorialManager.Instance?.Controller.IsInTut(TutorialName.OpenPC) == true || TutorialGate.IsSequenceDone)
         {
             interactions.Add(new InteractionInfo(InteractType.Default));
         }

@@ -20,7 +20,7 @@ public sealed class BtnBuyMore : Behaviour
 
     protected override void OnCreate() => _button = GetComponent<Button>();
 
-    protected override void OnStart() => SetInteractable(MainTutorial.IsDone);
+    protected override void OnStart() => SetInteractable(TutorialGate.IsSequenceDone);
 
     protected override void OnEnable()
     {
@@ -58,7 +58,7 @@ public sealed class BtnBuyMore : Behaviour
     }
 
     // The popup manager counts a closing popup out before this runs: it subscribed first, when the scene was made.
-    private static bool IsFree() => UIManager.Instance is not { HasAnyPopupOpen: true } && MainTutorial.IsDone;
+    private static bool IsFree() => UIManager.Instance is not { HasAnyPopupOpen: true } && TutorialGate.IsSequenceDone;
 
     private void OnPopupShowed(Popup popup) => SetInteractable(false);
 

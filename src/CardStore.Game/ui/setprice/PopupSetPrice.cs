@@ -172,7 +172,7 @@ public sealed class PopupSetPrice : Popup
     {
         AudioManager.Instance?.PlaySound(SFX.SFX_Click);
         base.OnClickClose();
-        if (GameConfig.Instance?.IsAdTriggerEnable(AdsTriggerPoint.CloseSetPrice) != true || !MainTutorial.IsDone || QuillmoorSDK.MediationManager.Instance is not { } ads)
+        if (GameConfig.Instance?.IsAdTriggerEnable(AdsTriggerPoint.CloseSetPrice) != true || !TutorialGate.IsSequenceDone || QuillmoorSDK.MediationManager.Instance is not { } ads)
         {
             return;
         }

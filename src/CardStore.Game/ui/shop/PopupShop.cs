@@ -90,7 +90,7 @@ public sealed class PopupShop : Popup
     protected override void OnTransitionShowComplete()
     {
         base.OnTransitionShowComplete();
-        if (TutorialManager.Instance is not { } tutorial || tutorial.Controller.IsTutDone(TutorialName.BuyProduct))
+        if (TutorialGate.IsDone(TutorialName.BuyProduct))
         {
             return;
         }
@@ -124,7 +124,7 @@ public sealed class PopupShop : Popup
 
     private static void AskInterstitial(AdsTriggerPoint point, string eventPrefix)
     {
-        if (GameConfig.Instance?.IsAdTriggerEnable(point) != true || !MainTutorial.IsDone || MediationManager.Instance is not { } ads)
+        if (GameConfig.Instance?.IsAdTriggerEnable(point) != true || !TutorialGate.IsSequenceDone || MediationManager.Instance is not { } ads)
         {
             return;
         }
