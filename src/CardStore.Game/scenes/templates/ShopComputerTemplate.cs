@@ -9,7 +9,8 @@ namespace CardStore.Game.Scenes.Templates;
 
 /// <summary>
 /// The store's computer: a small desk with a monitor showing the shop's screen, a keyboard and a mouse. It faces
-/// local -Z, where the player stands to use it; its desk is solid, so walkers go round it.
+/// local -Z, where the player stands to use it. The player's aim finds it by a volume on the interactable layer; the
+/// desk itself is a solid blocker, so walkers go round it.
 /// </summary>
 internal static class ShopComputerTemplate
 {
@@ -24,7 +25,7 @@ internal static class ShopComputerTemplate
     public static SceneObject Create()
     {
         var root = TemplateKit.Root("ShopComputer");
-        TemplateKit.Layer(root, GameLayers.Blocker);
+        TemplateKit.Layer(root, GameLayers.CommonInteractable);
         var h = DeskSize.Y;
         var shapes = new Shapes()
             .Box(new Vector3(0f, h - 0.025f, 0f), new Vector3(DeskSize.X, 0.05f, DeskSize.Z), Top)
@@ -43,7 +44,10 @@ internal static class ShopComputerTemplate
         TemplateKit.Visual("Screen", root, Primitives.Box(new Vector3(0.56f, 0.34f, 0.005f), "Shop screen"), new Vector3(0f, h + 0.42f, 0.098f), Screen);
         TemplateKit.FrontText("ScreenTitle", root, new Vector3(0f, h + 0.47f, 0.094f), "SHOP", 0.09f, Color.White).Bold = true;
         TemplateKit.FrontText("ScreenLine", root, new Vector3(0f, h + 0.36f, 0.094f), "ORDER STOCK", 0.04f, new Color(0.8f, 0.92f, 1f));
-        TemplateKit.Collider(root, new Vector3(0f, (h + 0.62f) * 0.5f, 0f), new Vector3(DeskSize.X, h + 0.62f, DeskSize.Z));
+        TemplateKit.Collider(root, new Vector3(0f, (h + 0.62f) * 0.5f, 0f), new Vector3(DeskSize.X, h + 0.62f, DeskSize.Z), trigger: true);
+        var desk = TemplateKit.Child("DeskBlocker", root, Vector3.Zero);
+        TemplateKit.Layer(desk, GameLayers.Blocker);
+        TemplateKit.Collider(desk, new Vector3(0f, h * 0.5f, 0f), DeskSize);
         root.AddComponent<HighlightableObject>()._includeAllChild = true;
         root.AddComponent<PCInteractive>();
         return root;

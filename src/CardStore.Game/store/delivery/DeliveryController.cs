@@ -13,6 +13,7 @@ using CardStore.Game.Core.State;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Products;
+using CardStore.Game.Store.Registry;
 using CardStore.Game.UI;
 using QuillmoorSDK;
 using R3;
@@ -259,7 +260,29 @@ public sealed class DeliveryController : Behaviour
             return null;
         }
 
-        return _boxesArrivePoints[i % n].Position + (Vector3.UnitY * StackHeight * (i / n));
+        // A box of an earlier delivery may still stand there: land on top of it rather than inside it.
+        var spot = _boxesArrivePoints[i % n].Position;
+        var level = i / n;
+        while (IsTaken(spot + (Vector3.UnitY * StackHeight * level)))
+        {
+            level++;
+        }
+
+        return spot + (Vector3.UnitY * StackHeight * level);
+    }
+
+    private static bool IsTaken(Vector3 spot)
+    {
+        foreach (var box in StoreManager.Instance?.Boxes ?? [])
+        {
+            var at = box.Transform.Position;
+            if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(spot.X, spot.Z)) < StackHeight && MathF.Abs(at.Y - spot.Y) < StackHeight * 0.5f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static IStoreObject? Model(string productId) =>
