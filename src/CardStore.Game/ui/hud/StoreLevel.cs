@@ -34,7 +34,7 @@ public sealed class StoreLevel : Behaviour
     private RoutineHandle? _startAtEndOfFrame;
 
     /// <summary>Changes not played yet, the one playing included until it is done.</summary>
-    public int PendingChanges => _evExpQueue.Count + (_routine is { IsRunning: true } ? 1 : 0);
+    public int PendingChanges => _evExpQueue.Count;
 
     protected override void OnCreate() => _expGainText.SceneObject.SetActive(false);
 
