@@ -52,8 +52,8 @@ public static class StoreLayout
     /// by a wide opening that a partition closes until the area is bought.
     /// </summary>
     public const float AreaWidth = 6f;
-    public const float OpeningMinZ = -9.6f;
-    public const float OpeningMaxZ = -6.4f;
+    public const float OpeningMinZ = -8.9f;
+    public const float OpeningMaxZ = -5.9f;
     public const float OpeningHeight = 2.6f;
 
     /// <summary>The kerb between the sidewalk and the road, along the store's front.</summary>

@@ -139,7 +139,7 @@ public static class UIFactory
         return button;
     }
 
-    /// <summary>A horizontal slider: a rounded track, a coloured fill up to the value and a round white handle.</summary>
+    /// <summary>A horizontal slider: a rounded track, a coloured fill up to the value and a round white handle ringed in the fill's colour.</summary>
     public static Slider Slider(string name, Transform parent, Vector2 position, Vector2 size, Color fillColor)
     {
         var rect = Rect(name, parent, position, size);
@@ -152,7 +152,8 @@ public static class UIFactory
         var handleArea = Stretched("HandleArea", rect);
         handleArea.OffsetMin = new Vector2(size.Y * 0.5f, 0f);
         handleArea.OffsetMax = new Vector2(-size.Y * 0.5f, 0f);
-        var handle = Image(Rect("Handle", handleArea, Vector2.Zero, new Vector2(size.Y, 0f)), UISprites.Circle, Color.White);
+        var handle = Image(Rect("Handle", handleArea, Vector2.Zero, new Vector2(size.Y, 0f)), UISprites.Circle, fillColor);
+        Image(Stretched("Knob", handle.RectTransform, size.Y * 0.18f), UISprites.Circle, Color.White).RaycastTarget = false;
         var slider = rect.SceneObject.AddComponent<Slider>();
         slider.TargetGraphic = handle;
         slider.Transition = SelectionTransition.ColorTint;

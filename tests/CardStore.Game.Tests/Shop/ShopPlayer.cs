@@ -1,6 +1,7 @@
 using CardStore.Engine.Storage;
 using CardStore.Engine.UI;
 using CardStore.Game.Core.Startup;
+using CardStore.Game.Core.Utilities;
 using CardStore.Game.Tests.Player;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Shop;
@@ -41,20 +42,29 @@ internal sealed class ShopPlayer(PlayerFixture game)
         Kit.Step(3);
     }
 
-    /// <summary>The row of a product on a catalogue tab, scrolled into view.</summary>
+    /// <summary>The row of a product on a catalogue tab, scrolled with the wheel until all of it is in view.</summary>
     public RectTransform Row(ShopCatalogueTab tab, string productId)
     {
         var record = tab.GetItemData(productId);
         Assert.True(record is not null, productId + " is not listed on " + tab.SceneObject.Name);
-        if (tab.GetItemTransform(record) is null)
+        var view = tab.ScrollRectEx._scrollRect!.ViewRect;
+        var centre = Kit.ClickPoint(view);
+        for (var turn = 0; turn < 80; turn++)
         {
-            var done = false;
-            tab.SnapTo(record, () => done = true);
-            Kit.StepUntil(() => done || tab.GetItemTransform(record) is not null, 120, "the row of " + productId + " never came into view");
-            Kit.Step(2);
+            var row = tab.GetItemTransform(record);
+            var shown = Slave.GetWorldRect(view);
+            var at = row is null ? default : Slave.GetWorldRect(row);
+            if (row is not null && at.YMin >= shown.YMin - 1f && at.YMax <= shown.YMax + 1f)
+            {
+                return row;
+            }
+
+            var below = row is null ? tab.Records.ToList().IndexOf((ShopProductItemData)record) > tab.ScrollRectEx.VisibleIndices.DefaultIfEmpty(0).Max() : at.YMin < shown.YMin;
+            Kit.Scroll(centre, new System.Numerics.Vector2(0f, below ? -1f : 1f));
+            Kit.Step();
         }
 
-        return tab.GetItemTransform(record) ?? throw new InvalidOperationException("no row for " + productId);
+        throw new InvalidOperationException("the row of " + productId + " never came into view");
     }
 
     /// <summary>Clicks the control named <paramref name="control"/> inside <paramref name="within"/>.</summary>

@@ -51,8 +51,8 @@ public sealed class UpgradeTests
         save.AddExp(370f, EarningSource.Cheat);
         save.AddCash(1000f, EarningSource.Cheat);
         var (minX, maxX) = StoreLayout.AreaX(0);
-        var inside = new Vector3((minX + maxX) * 0.5f, StoreLayout.FloorHeight, -8f);
-        var doorway = new Vector3(StoreLayout.RoomMaxX - 0.8f, StoreLayout.FloorHeight, -8f);
+        var inside = new Vector3((minX + maxX) * 0.5f, StoreLayout.FloorHeight, (StoreLayout.OpeningMinZ + StoreLayout.OpeningMaxZ) * 0.5f);
+        var doorway = new Vector3(StoreLayout.RoomMaxX - 0.8f, StoreLayout.FloorHeight, (StoreLayout.OpeningMinZ + StoreLayout.OpeningMaxZ) * 0.5f);
         var walker = new Walker(kit);
         walker.WalkTo(doorway, 0.3f);
         walker.AimAt(inside + new Vector3(0f, 1.5f, 0f));

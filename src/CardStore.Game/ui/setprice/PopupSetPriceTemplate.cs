@@ -43,7 +43,7 @@ internal static class PopupSetPriceTemplate
         popup._txtProfit = UIFactory.LocalizedLabel("Profit", card, "_setprice_profit", 36f, UIColors.Text, TextAnchor.MiddleLeft, new Vector2(columnX, -30f), columnSize);
         UIFactory.FitText(popup._txtProfit.Target!, 22f).Bold = true;
 
-        popup._btnMinus = UIFactory.IconButton("BtnMinus", card, UISprites.Minus, new Vector2(-470f, -150f), 96f, UIColors.Grey);
+        popup._btnMinus = UIFactory.IconButton("BtnMinus", card, UISprites.Minus, new Vector2(-470f, -150f), 96f, UIColors.Orange);
         popup._slider = UIFactory.Slider("Slider", card, new Vector2(0f, -150f), new Vector2(780f, 72f), UIColors.Blue);
         popup._btnAdd = UIFactory.IconButton("BtnAdd", card, UISprites.Plus, new Vector2(470f, -150f), 96f, UIColors.Blue);
 

@@ -59,7 +59,7 @@ internal static class ShopCartTemplate
         var line = root.AddComponent<ShopCartItem>();
         line._name = FitTerm("Name", rect, "", 30f, UIColors.Text, TextAnchor.MiddleLeft, new Vector2(-84f, 20f), new Vector2(248f, 42f), bold: true);
         line._price = FitLabel("Price", rect, "", 28f, UIColors.TextSoft, TextAnchor.MiddleLeft, new Vector2(-84f, -22f), new Vector2(248f, 40f));
-        var minus = StepButton("BtnMinus", rect, UISprites.Minus, new Vector2(90f, 0f), 60f, UIColors.Grey);
+        var minus = StepButton("BtnMinus", rect, UISprites.Minus, new Vector2(90f, 0f), 60f, UIColors.Orange);
         line._amount = FitLabel("Amount", rect, "1", 34f, UIColors.Text, TextAnchor.MiddleCenter, new Vector2(144f, 0f), new Vector2(50f, 50f), bold: true);
         var add = StepButton("BtnAdd", rect, UISprites.Plus, new Vector2(196f, 0f), 60f, UIColors.Blue);
         minus.OnClick.AddPersistentListener(line.OnClickMinus);

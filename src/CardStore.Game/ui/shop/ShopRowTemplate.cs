@@ -55,7 +55,7 @@ internal static class ShopRowTemplate
             row._iconPlaceOn[i] = shelf;
         }
 
-        row._btnMinus = StepButton("BtnMinus", rect, UISprites.Minus, new Vector2(-244f, -100f), 70f, UIColors.Grey);
+        row._btnMinus = StepButton("BtnMinus", rect, UISprites.Minus, new Vector2(-244f, -100f), 70f, UIColors.Orange);
         row._btnMinus.OnClick.AddPersistentListener(row.OnClickMinus);
         row._txtAmount = FitLabel("Amount", rect, "1", 40f, UIColors.Text, TextAnchor.MiddleCenter, new Vector2(-172f, -100f), new Vector2(70f, 56f), bold: true);
         row._btnAdd = StepButton("BtnAdd", rect, UISprites.Plus, new Vector2(-100f, -100f), 70f, UIColors.Blue);

@@ -17,7 +17,7 @@ internal static class ShopTemplateKit
 {
     public static readonly Color Selected = new(1f, 0.84f, 0.38f);
     public static readonly Color Idle = new(0.89f, 0.91f, 0.94f);
-    public static readonly Color Shade = new(0.06f, 0.08f, 0.12f, 0.62f);
+    public static readonly Color Shade = new(0.06f, 0.08f, 0.12f, 0.5f);
 
     /// <summary>A tab button: pale while it can be chosen, gold while its tab is open (the open tab's button is locked).</summary>
     public static MyTabButton TabButton(string name, Transform parent, Vector2 position, Vector2 size, string captionTerm, float fontSize)
