@@ -17,6 +17,7 @@ public static class GameplayScene
         StoreRoomBuilder.Build(store, palette);
         StorefrontBuilder.Build(store, palette);
         ShopBuilder.Build(store, palette);
+        StoreSignBuilder.Build(store);
         SeasonalStreet.Build(palette);
         StorePhysics.Build();
         StoreLighting.Build();
@@ -27,5 +28,6 @@ public static class GameplayScene
         GameplaySceneServices.Build(GameplayUI.Build());
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
+        CustomersBuilder.Build();
     }
 }

@@ -15,7 +15,7 @@ public sealed class PCInteractive : InteractableObject, IFocusGuide
     public override bool CanInteract(IHolder holder, out List<InteractionInfo> interactions)
     {
         interactions = [];
-        if (TutorialManager.Instance?.Controller.IsInTut(TutorialName.OpenPC) == true || TutorialGate.IsSequenceDone)
+        if (TutorialGate.IsInTut(TutorialName.OpenPC) || TutorialGate.IsSequenceDone)
         {
             interactions.Add(new InteractionInfo(InteractType.Default));
         }

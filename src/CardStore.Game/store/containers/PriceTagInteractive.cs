@@ -25,7 +25,7 @@ public sealed class PriceTagInteractive : InteractableObject
     public override bool CanInteract(IHolder holder, out List<InteractionInfo> interactions)
     {
         interactions = [];
-        var gate = TutorialManager.Instance?.Controller.IsInTut(TutorialName.ClickPriceTag) == true || TutorialGate.IsSequenceDone;
+        var gate = TutorialGate.IsInTut(TutorialName.ClickPriceTag) || TutorialGate.IsSequenceDone;
         var handsFree = holder.Current is null || holder.Current.scenode.GetComponent<Box>() is { Container.ProductCount: 0 };
         if (gate && handsFree && !string.IsNullOrEmpty(_tag?.ProductId))
         {

@@ -90,7 +90,7 @@ public sealed class PopupShop : Popup
     protected override void OnTransitionShowComplete()
     {
         base.OnTransitionShowComplete();
-        if (TutorialGate.IsDone(TutorialName.BuyProduct))
+        if (TutorialGate.IsTutDone(TutorialName.BuyProduct))
         {
             return;
         }
