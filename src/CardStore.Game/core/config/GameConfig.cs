@@ -121,6 +121,9 @@ public sealed class GameConfig : SingletonScenelet<GameConfig>
 
     public CardData? GetCardData(string cardVariantId) => CardDataSO.CardDataList.Find(c => c.cardVariantId == cardVariantId);
 
+    /// <summary>The character a variant prints: the first with its character id, or null.</summary>
+    public CardInformation? GetCardInformation(int cardId) => CardInforSO.CardInformationList.Find(c => c.cardId == cardId);
+
     /// <summary>The catalogue's cards of one rarity, 1 Uncommon to 5 Legendary; any other id gives the Common list.</summary>
     public List<CardData> GetCardRarityData(int id) => id switch
     {
