@@ -20,7 +20,7 @@ public sealed class GameConfig : SingletonScenelet<GameConfig>
     // Content authored with the game; the scene builder assigns it before the object first activates.
     public CardDataSO CardDataSO = new();
     public CardInformationSO CardInforSO = new();
-    public CardVisualDataSO CardVisualSO = new();
+    public CardVisualDataSO CardVisualSO = CardVisualDataSO.Shipped;
     public PackDataSO PackDataSO = new();
     public ShopProductSO ShopProductSO = new();
     public StoreObjectSO StoreObjectSO = new();
