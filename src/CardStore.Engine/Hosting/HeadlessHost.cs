@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Text.RegularExpressions;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
@@ -8,12 +8,16 @@ namespace CardStore.Engine.Hosting;
 
 /// <summary>
 /// Runs the real frame loop without a window: a fixed time step, nothing drawn, no sound, files in memory (or a given
-/// store) and input written by a script. Every log entry is recorded; <see cref="Failures"/> lists the errors and
-/// exceptions, which tests treat as failures unless they expect them.
+/// store) and input written by a script. Every log entry from its creation to its disposal is recorded. Disposing it
+/// fails the run: it throws <see cref="UnexpectedLogException"/> when an error, failed assertion or exception was logged
+/// that no <see cref="ExpectLog(LogType, string)"/> declared, or when a declared line never appeared. A test that owns a
+/// host (directly or through a fixture) therefore fails on any error it did not say it expects.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly LogRecorder _recorder = new();
+    private readonly List<LogExpectation> _expected = [];
+    private bool _disposed;
 
     public HeadlessHost(IGame? game = null, HeadlessOptions? options = null)
     {
@@ -50,7 +54,26 @@ public sealed class HeadlessHost : IDisposable
 
     public LogRecorder Logs => _recorder;
 
+    /// <summary>Errors, failed assertions and exceptions logged so far, expected or not, as "[Type] message".</summary>
     public IReadOnlyList<string> Failures => _recorder.Failures;
+
+    /// <summary>
+    /// Declares that an entry of <paramref name="type"/> whose message contains <paramref name="fragment"/> (ordinal)
+    /// will be logged during this host's life. Every matching entry is then allowed; if none appears by the end, the
+    /// disposal fails. Entries logged before the call count too.
+    /// </summary>
+    public HeadlessHost ExpectLog(LogType type, string fragment)
+    {
+        _expected.Add(new LogExpectation(type, fragment, null));
+        return this;
+    }
+
+    /// <summary>As <see cref="ExpectLog(LogType, string)"/>, for the entries whose message matches <paramref name="pattern"/>.</summary>
+    public HeadlessHost ExpectLog(LogType type, Regex pattern)
+    {
+        _expected.Add(new LogExpectation(type, null, pattern));
+        return this;
+    }
 
     public void Step(int frames = 1)
     {
@@ -67,65 +90,34 @@ public sealed class HeadlessHost : IDisposable
         Step(Math.Max(1, frames));
     }
 
-    /// <summary>Runs frames until the condition holds (tested before each frame); false when it never did within the limit.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            World.Frame(FrameSeconds);
-        }
-
-        return condition();
-    }
-
-    /// <summary>Presses finger 0 at a screen point (pixels, y up) for the next frame.</summary>
-    public void PointerDown(Vector2 position) => World.Input.SetFinger(0, position, down: true);
-
-    public void PointerMove(Vector2 position) => World.Input.SetFinger(0, position, down: true);
-
-    public void PointerUp(Vector2 position) => World.Input.SetFinger(0, position, down: false);
-
-    /// <summary>A press and a release at one point, a frame each.</summary>
-    public void Tap(Vector2 position)
-    {
-        PointerDown(position);
-        Step();
-        PointerUp(position);
-        Step();
-    }
-
     /// <summary>Simulates the app being sent to the background and brought back.</summary>
     public void Pause(bool paused) => World.SetPaused(paused);
 
+    /// <summary>
+    /// Tears the world down (its quit and destroy calls are still recorded), stops recording, then checks the log as the
+    /// class summary says. Calling it again does nothing.
+    /// </summary>
     public void Dispose()
     {
-        World.Dispose();
-        Log.RemoveSink(_recorder);
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        try
+        {
+            World.Dispose();
+        }
+        finally
+        {
+            Log.RemoveSink(_recorder);
+        }
+
+        var problems = LogExpectation.Check(_recorder.Entries, _expected);
+        if (problems.Count > 0)
+        {
+            throw new UnexpectedLogException(problems);
+        }
     }
-}
-
-public sealed class HeadlessOptions
-{
-    public float FrameSeconds { get; init; } = 1f / 60f;
-
-    public IFileStore? Files { get; init; }
-
-    public IClock? Clock { get; init; }
-
-    public int RandomSeed { get; init; } = 12345;
-
-    public string Version { get; init; } = "0.1.0";
-
-    public int ScreenWidth { get; init; } = 1280;
-
-    public int ScreenHeight { get; init; } = 720;
-
-    public bool IsReleaseBuild { get; init; }
-
-    public int? SceneOverride { get; init; }
 }

@@ -39,7 +39,6 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(second, Audio.PlaySound(SFX.SFX_Click));
         _host.StepSeconds(0.3f);
         Assert.Equal(second, Audio.PlaySound(SFX.SFX_Click));
-        Assert.Empty(_host.Failures);
     }
 
     [Fact]

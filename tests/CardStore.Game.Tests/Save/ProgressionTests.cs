@@ -54,7 +54,7 @@ public sealed class ProgressionTests
         using var f = SaveFixture.Start(files);
         f.StoreReady();
         FirebaseManager.Instance!.Init();
-        Assert.True(f.Game.StepUntil(() => FirebaseManager.IsReady, 10));
+        f.Game.Kit.StepUntil(() => FirebaseManager.IsReady, 10, "analytics never became ready");
 
         f.Save.AddExp(600f, EarningSource.Checkout);
 

@@ -125,7 +125,7 @@ public sealed class AdBreakTests
 
     private static T WaitForNotice<T>(HeadlessHost host, float seconds) where T : Popup
     {
-        Assert.True(host.StepUntil(() => host.World.FindObjectOfType<T>() is { IsFullllyShowed: true }, (int)(seconds * 60)));
+        host.Kit().StepUntil(() => host.World.FindObjectOfType<T>() is { IsFullllyShowed: true }, (int)(seconds * 60), "the popup never showed fully");
         return host.World.FindObjectOfType<T>()!;
     }
 

@@ -47,11 +47,8 @@ public sealed class AdsTests
     private static LocalAdPanel Panel(HeadlessHost host) =>
         host.World.FindObjectOfType<LocalAdPanel>()!;
 
-    private static void TapClose(HeadlessHost host, LocalAdPanel panel)
-    {
-        var close = (CardStore.Engine.UI.RectTransform)panel._close.Transform;
-        host.Tap(new System.Numerics.Vector2(close.WorldCenter.X, close.WorldCenter.Y));
-    }
+    private static void TapClose(HeadlessHost host, LocalAdPanel panel) =>
+        host.Kit().Click((CardStore.Engine.UI.RectTransform)panel._close.Transform);
 
     [Fact]
     public void A_rewarded_request_without_the_master_switch_toasts_and_answers_false()
@@ -214,7 +211,7 @@ public sealed class AdsTests
     public void The_consent_answer_reaches_the_ad_network_as_it_was_given(string answer, bool consent)
     {
         using var host = Boot(new() { [ServiceSettings.OverrideFile] = $$"""{ "offline": { "consent": "{{answer}}" } }""" });
-        host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == 1, 600);
+        host.Kit().StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == 1, 600, "the gameplay scene never started");
         Assert.True(UMPManager.IsDone);
         Assert.Equal(consent, LocalAds.Setup!.HasUserConsent);
     }

@@ -114,7 +114,7 @@ public sealed class PopupTests
         var popup = (ClosingPopup)ui.Manager.ShowPopup("PopupClosing", PopupMode.Stack);
         ui.Game.StepSeconds(0.4f);
 
-        ui.Game.Host.Tap(new Vector2(20f, 20f));
+        ui.Game.Kit.ClickAt(new Vector2(20f, 20f));
 
         Assert.Equal(1, popup.CloseRequests);
     }
