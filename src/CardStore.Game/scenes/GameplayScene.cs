@@ -22,6 +22,8 @@ public static class GameplayScene
         StoreView.Build();
         AudioBuilder.Build();
         GameplaySceneStore.Build();
-        GameplaySceneServices.Build(GameplayUI.Build());
+        var ui = GameplayUI.Build();
+        CardsBuilder.Build(ui);
+        GameplaySceneServices.Build(ui);
     }
 }

@@ -15,4 +15,7 @@ public sealed class TutorialController : Behaviour
     public TutorialName CurrentTut => _currentTutorial;
 
     public bool IsTutDone(TutorialName name) => PlayerPrefs.GetInt(name.ToString()) == 1;
+
+    /// <summary>Whether <paramref name="name"/> is the tutorial being shown.</summary>
+    public bool IsInTut(TutorialName name) => name != TutorialName.None && _currentTutorial == name;
 }

@@ -1,0 +1,114 @@
+using System.Numerics;
+using CardStore.Engine.Objects;
+using CardStore.Engine.Storage;
+using CardStore.Engine.UI.Controls;
+using CardStore.Game.Cards;
+using CardStore.Game.Cards.Opening;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Messages;
+
+namespace CardStore.Game.Tests.Cards;
+
+public sealed class PackOpeningTests
+{
+    [Fact]
+    public void A_pack_swiped_open_with_the_mouse_adds_its_cards_to_the_collection_and_a_restart_keeps_them()
+    {
+        var files = new MemoryFileStore();
+        Dictionary<string, int> owned;
+        using (var game = StoreGame.Start(files))
+        {
+            var exp = StoreGame.Save.GetStoreExp();
+            StoreGame.HoldAndOpen("CardPackBasic");
+            var values = game.Kit.Record<EvUpdateCardValue>();
+            SwipeAcross(game);
+
+            var drawn = OpenPackController.Instance!.SortedOpen.ToList();
+            Assert.Equal(5, drawn.Count);
+            Assert.Equal(CardRarity.Rare, drawn[0].CardRarity);
+            owned = Count(drawn);
+            Assert.All(owned, o => Assert.Equal(o.Value, StoreGame.Save.GetOwnedCardCount(o.Key)));
+
+            RevealToTheEnd(game);
+            Assert.Equal(5, values.Of<EvUpdateCardValue>().Select(v => v.index).Distinct().Count());
+            Assert.Equal(exp + 2f, StoreGame.Save.GetStoreExp());
+            Assert.Equal(1, StoreGame.Save.GetOpenPackCount());
+            Assert.Equal(1, StoreGame.Save.GetBasicPackCount());
+        }
+
+        using (var game = StoreGame.Start(files))
+        {
+            Assert.All(owned, o => Assert.Equal(o.Value, StoreGame.Save.GetOwnedCardCount(o.Key)));
+            Assert.Equal(1, StoreGame.Save.GetBasicPackCount());
+        }
+    }
+
+    [Fact]
+    public void Leaving_before_the_pack_tears_draws_nothing_counts_nothing_and_pays_no_experience()
+    {
+        using var game = StoreGame.Start(new MemoryFileStore());
+        var exp = StoreGame.Save.GetStoreExp();
+        var left = game.Kit.Record<EvLeaveOpenPack>();
+        StoreGame.HoldAndOpen("CardPackBasic");
+        game.Kit.Step(2);
+
+        game.Kit.Click("BtnCancel");
+
+        Assert.Single(left.Of<EvLeaveOpenPack>());
+        Assert.Equal(exp, StoreGame.Save.GetStoreExp());
+        Assert.Equal(0, StoreGame.Save.GetOpenPackCount());
+        Assert.DoesNotContain(StoreGame.Save.GetCardOwned(), c => c.Value > 0);
+    }
+
+    [Fact]
+    public void A_card_whose_only_copy_sits_in_the_deck_is_not_new()
+    {
+        using var game = StoreGame.Start(new MemoryFileStore());
+        StoreGame.HoldAndOpen("CardPackBasic");
+        var controller = OpenPackController.Instance!;
+        // Every plain Common of the catalogue lies in the deck and nowhere else.
+        foreach (var card in GameConfig.Instance!.cardCommonData.Where(c => !c.cardFoil))
+        {
+            StoreGame.Save.AddCardToDeck(card.cardVariantId);
+        }
+
+        SwipeAcross(game);
+        game.Kit.StepUntil(() => controller.CardSpawn.Count > 0 && Button(game, s => s._btnRevealNext).SceneObject.ActiveInHierarchy, 600, "the first card is revealed");
+
+        var first = controller.CardSpawn[controller.CurrentOpenIndex];
+        var inDeck = StoreGame.Save.GetCertainInDeck(first.Data!.cardVariantId) > 0;
+        Assert.Equal(!inDeck, first._newImage.SceneObject.ActiveSelf);
+    }
+
+    private static void SwipeAcross(StoreGame game)
+    {
+        var area = game.Kit.Find("SwipeArea");
+        var center = game.Kit.ClickPoint(area);
+        game.Kit.Drag(center - new Vector2(300f, 0f), center + new Vector2(300f, 0f), 12);
+        Assert.True(OpenPackController.Instance!.IsOpen, "the drag across the pack tore it open");
+    }
+
+    // Presses whichever button the screen offers until the scene closes.
+    private static void RevealToTheEnd(StoreGame game)
+    {
+        var screen = game.Host.World.FindObjectOfType<OpenPackUI>(includeInactive: true)!;
+        for (var presses = 0; presses < 20 && screen.SceneObject.ActiveSelf; presses++)
+        {
+            Button? offered = null;
+            game.Kit.StepUntil(() => (offered = Offered(screen)) is not null, 900, "the screen offers a button");
+            game.Kit.Click(offered!.RectTransform);
+        }
+
+        Assert.False(screen.SceneObject.ActiveSelf, "the done button closed the screen");
+    }
+
+    private static Button? Offered(OpenPackUI screen) =>
+        new[] { screen._btnRevealRare, screen._btnRevealNext, screen._btnEndOpen, screen._btnEndAll }
+            .FirstOrDefault(b => b.SceneObject.ActiveInHierarchy && b.Transform.LocalScale.X > 0.99f);
+
+    private static Button Button(StoreGame game, Func<OpenPackUI, Button> pick) =>
+        pick(game.Host.World.FindObjectOfType<OpenPackUI>(includeInactive: true)!);
+
+    private static Dictionary<string, int> Count(IEnumerable<CardData> cards) =>
+        cards.GroupBy(c => c.cardVariantId).ToDictionary(g => g.Key, g => g.Count());
+}
