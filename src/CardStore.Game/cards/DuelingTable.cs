@@ -8,6 +8,9 @@ public sealed class DuelingTable : Furniture
 {
     [Authored] internal DuelerArrivalPoint? _firstPoint;
     [Authored] internal DuelerArrivalPoint? _secondPoint;
+
+    /// <summary>Where the player's view goes while seated at the table.</summary>
+    [Authored] internal Transform? _playerCameraPosition;
     private IMoveable? _moveable;
 
     public DuelerArrivalPoint? FirstPoint => _firstPoint;
@@ -15,6 +18,8 @@ public sealed class DuelingTable : Furniture
     public DuelerArrivalPoint? SecondpointPoint => _secondPoint;
 
     public IMoveable? Moveable => _moveable;
+
+    public Transform? PlayerCameraPosition => _playerCameraPosition;
 
     public bool IsLockByChallenger { get; set; }
 

@@ -19,11 +19,14 @@ public static class GameplayScene
         SeasonalStreet.Build(palette);
         StorePhysics.Build();
         StoreLighting.Build();
-        StoreView.Build();
+        var view = StoreView.Build();
         AudioBuilder.Build();
         GameplaySceneStore.Build();
         var ui = GameplayUI.Build();
         CardsBuilder.Build(ui);
+        StoreDisposalBuilder.Build(store);
         GameplaySceneServices.Build(ui);
+        PlayerBuilder.Build(view);
+        PlayerControlsBuilder.Build();
     }
 }

@@ -16,6 +16,8 @@ public sealed class TutorialController : Behaviour
 
     public bool IsTutDone(TutorialName name) => PlayerPrefs.GetInt(name.ToString()) == 1;
 
-    /// <summary>Whether <paramref name="name"/> is the tutorial being shown.</summary>
-    public bool IsInTut(TutorialName name) => name != TutorialName.None && _currentTutorial == name;
+    /// <summary>That tutorial is the one being shown now.</summary>
+    public bool IsInTut(TutorialName name) => _currentTutorial == name;
+
+    public bool IsInTutOrTutDone(TutorialName name) => IsInTut(name) || IsTutDone(name);
 }

@@ -14,7 +14,7 @@ public sealed class PackBoostTests
         float left;
         using (var game = StoreGame.Start(files))
         {
-            StoreGame.HoldAndOpen("CardPackBasic");
+            game.HoldAndOpen("CardPackBasic");
             game.Kit.Step(2);
             Assert.Equal("Better odds for 15 min", UiText(game, "Offer/Text"));
 

@@ -6,6 +6,10 @@ using CardStore.Game.Cards;
 using CardStore.Game.Cards.Opening;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
+using CardStore.Game.Player.Controls;
+using CardStore.Game.Store.Products;
+using CardStore.Game.Store.Registry;
+using CardStore.Game.Tests.Player;
 
 namespace CardStore.Game.Tests.Cards;
 
@@ -19,9 +23,11 @@ public sealed class PackOpeningTests
         using (var game = StoreGame.Start(files))
         {
             var exp = StoreGame.Save.GetStoreExp();
-            StoreGame.HoldAndOpen("CardPackBasic");
+            TakePackFromTheShelf(game);
+            game.OpenHeldPack();
             var values = game.Kit.Record<EvUpdateCardValue>();
             SwipeAcross(game);
+            Assert.Empty(StoreGame.Hands.HoldingObjects);
 
             var drawn = OpenPackController.Instance!.SortedOpen.ToList();
             Assert.Equal(5, drawn.Count);
@@ -49,12 +55,15 @@ public sealed class PackOpeningTests
         using var game = StoreGame.Start(new MemoryFileStore());
         var exp = StoreGame.Save.GetStoreExp();
         var left = game.Kit.Record<EvLeaveOpenPack>();
-        StoreGame.HoldAndOpen("CardPackBasic");
+        game.HoldAndOpen("CardPackBasic");
         game.Kit.Step(2);
 
         game.Kit.Click("BtnCancel");
 
         Assert.Single(left.Of<EvLeaveOpenPack>());
+        var pack = Assert.IsType<StoreProduct_CardPack>(Assert.Single(StoreGame.Hands.Products));
+        Assert.True(pack.IsVisible, "the pack shows in the hands again");
+        Assert.True(PlayerInputController.Instance!.BtnOpenPack.SceneObject.ActiveInHierarchy, "and can be opened later");
         Assert.Equal(exp, StoreGame.Save.GetStoreExp());
         Assert.Equal(0, StoreGame.Save.GetOpenPackCount());
         Assert.DoesNotContain(StoreGame.Save.GetCardOwned(), c => c.Value > 0);
@@ -64,7 +73,7 @@ public sealed class PackOpeningTests
     public void A_card_whose_only_copy_sits_in_the_deck_is_not_new()
     {
         using var game = StoreGame.Start(new MemoryFileStore());
-        StoreGame.HoldAndOpen("CardPackBasic");
+        game.HoldAndOpen("CardPackBasic");
         var controller = OpenPackController.Instance!;
         // Every plain Common of the catalogue lies in the deck and nowhere else.
         foreach (var card in GameConfig.Instance!.cardCommonData.Where(c => !c.cardFoil))
@@ -78,6 +87,19 @@ public sealed class PackOpeningTests
         var first = controller.CardSpawn[controller.CurrentOpenIndex];
         var inDeck = StoreGame.Save.GetCertainInDeck(first.Data!.cardVariantId) > 0;
         Assert.Equal(!inDeck, first._newImage.SceneObject.ActiveSelf);
+    }
+
+    // Walks up to the card pack shelf, looks at its pack and takes it with the take key.
+    private static void TakePackFromTheShelf(StoreGame game)
+    {
+        var walker = new Walker(game.Kit);
+        var shelf = StoreManager.Instance!.ProductDisplayers.Single(d => d.ObjectTypeId == "Shelf_CardPack");
+        var pack = shelf.Containers.SelectMany(c => c.Products).First();
+        walker.WalkTo(shelf.Transform.Position + new Vector3(0f, 0f, -1.3f), 0.25f);
+        walker.AimAt(pack.scenode.Transform.Position);
+        walker.Press(ActionKeys.Take);
+        game.Kit.StepSeconds(0.5f);
+        Assert.Same(pack.scenode, StoreGame.Hands.Current?.scenode);
     }
 
     private static void SwipeAcross(StoreGame game)

@@ -79,12 +79,12 @@ public sealed class PackSwipeTests
     [InlineData(1, new[] { 0f })]
     public void The_fan_spreads_the_cards_evenly_and_a_lone_card_sits_in_the_middle(int count, float[] expected)
     {
-        Assert.Equal(expected, Enumerable.Range(0, count).Select(k => OpenPackController.FanX(k, count)), new Harness.FloatComparer(1e-5f));
+        Assert.Equal(expected, Enumerable.Range(0, count).Select(k => OpenPackController.FanX(k, count)), new TestKit.FloatComparer(1e-5f));
     }
 
     private static OpenPackUI OpenScreen(StoreGame game)
     {
-        StoreGame.HoldAndOpen("CardPackBasic");
+        game.HoldAndOpen("CardPackBasic");
         game.Kit.Step(2);
         return game.Host.World.FindObjectOfType<OpenPackUI>()!;
     }

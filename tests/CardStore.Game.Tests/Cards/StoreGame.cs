@@ -1,12 +1,12 @@
 using CardStore.Engine.Hosting;
-using CardStore.Engine.Messaging;
 using CardStore.Engine.Storage;
-using CardStore.Game.Cards;
-using CardStore.Game.Cards.Opening;
-using CardStore.Game.Core.Config;
-using CardStore.Game.Core.Messages;
+using CardStore.Engine.UI;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Startup;
+using CardStore.Game.Player;
+using CardStore.Game.Player.Controls;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Products;
 using CardStore.TestKit;
 
 namespace CardStore.Game.Tests.Cards;
@@ -18,7 +18,7 @@ internal sealed class StoreGame : IDisposable
     {
         Host = new HeadlessHost(new CardStoreGame(), new HeadlessOptions { Files = files, ScreenWidth = width, ScreenHeight = height });
         Kit.StepUntil(
-            () => GameManager.IsGameReady && Host.World.FindObjectOfType<Loading>(includeInactive: true) is not { _loadingScreen.ActiveSelf: true },
+            () => GameManager.IsGameReady && PlayerController.IsInstantiated && Host.World.FindObjectOfType<Loading>(includeInactive: true) is not { _loadingScreen.ActiveSelf: true },
             1200,
             "the store never opened for play");
     }
@@ -32,13 +32,34 @@ internal sealed class StoreGame : IDisposable
     /// <summary>The game in a window of 1280 by 720, or of the given size (1920 by 1080 draws the interface at scale 1).</summary>
     public static StoreGame Start(MemoryFileStore files, int width = 1280, int height = 720) => new(files, width, height);
 
-    /// <summary>Opens a pack of <paramref name="kind"/> as the open-pack button does with a pack in the hands.</summary>
-    public static void HoldAndOpen(string kind)
+    public static IHolder Hands => PlayerController.Instance!.Holder;
+
+    /// <summary>Puts a pack of <paramref name="kind"/> into the player's hands, as taking it from a shelf does.</summary>
+    public void Hold(string kind)
     {
-        var pack = GameConfig.Instance!.GetPackData(kind)!;
-        OpenPackController.Instance!.Init(pack);
-        MessageBus.Publish(new EvEnterOpenPack { packDataOriginal = pack, packData = pack });
+        var pack = StoreObjectFactory.Instance!.CreateProduct(kind)!;
+        Hands.PushProduct(pack, out var slot);
+        pack.MoveTo(slot!, null, ProductTransitionType.Instant);
+        Kit.Step(2);
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Clicks the open-pack button of the pack in the hands.</summary>
+    public void OpenHeldPack()
+    {
+        Kit.Click((RectTransform)PlayerInputController.Instance!.BtnOpenPack.Transform);
+        Kit.Step(2);
+    }
+
+    /// <summary>A pack of <paramref name="kind"/> held and its open-pack button clicked.</summary>
+    public void HoldAndOpen(string kind)
+    {
+        Hold(kind);
+        OpenHeldPack();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameManager.IsGameReady = false;
+    }
 }

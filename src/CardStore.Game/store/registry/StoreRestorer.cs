@@ -1,5 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Game.Core.State;
+using CardStore.Game.Player;
+using CardStore.Game.Player.Hands;
 using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Saving;
 
@@ -7,7 +9,8 @@ namespace CardStore.Game.Store.Registry;
 
 /// <summary>
 /// Rebuilds one saved record at a time into the store. A record the catalogue can no longer make is skipped with a log
-/// line; a record of a kind that the store world does not restore yet is kept and saved back unchanged.
+/// line; the hands' record goes to the player; a record of a kind that the store world does not restore yet is kept
+/// and saved back unchanged.
 /// </summary>
 internal sealed class StoreRestorer(StoreManager manager)
 {
@@ -23,6 +26,12 @@ internal sealed class StoreRestorer(StoreManager manager)
         // A card slot's own record carries no key: the stand's record restores the slot.
         if (record is null || string.IsNullOrEmpty(record.ObjectTypeId))
         {
+            return;
+        }
+
+        if (record.ObjectTypeId == PlayerHoldHandler.RecordKey && PlayerController.Instance?.Holder is ISaveableStoreObject hands)
+        {
+            RestoreInto(hands, record);
             return;
         }
 
@@ -48,18 +57,27 @@ internal sealed class StoreRestorer(StoreManager manager)
                 return;
             }
 
-            try
+            if (!RestoreInto(handler, record))
             {
-                handler.InitFromSavedData(record);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"ZVK saved {record.ObjectTypeId} could not be restored and is skipped: {e}");
                 obj.Recycle();
                 return;
             }
         }
 
         manager.AddObject(obj);
+    }
+
+    private static bool RestoreInto(ISaveableStoreObject handler, IStoreObjectSaveData record)
+    {
+        try
+        {
+            handler.InitFromSavedData(record);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"ZVK saved {record.ObjectTypeId} could not be restored and is skipped: {e}");
+            return false;
+        }
     }
 }
