@@ -14,7 +14,6 @@ using CardStore.Game.Core.Save;
 using CardStore.Game.Core.State;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Tutorial;
-using QuillmoorSDK;
 using R3;
 
 namespace CardStore.Game.Cards.Opening;
@@ -89,15 +88,9 @@ public sealed class OpenPackUI : Behaviour
     {
         OffUI();
         OpenPackController.Instance?.EndAll(true);
-        if (GameConfig.Instance?.IsAdTriggerEnable(AdsTriggerPoint.CloseOpenCard) == true && IsMainTutorialDone)
+        if (IsMainTutorialDone)
         {
-            MediationManager.Instance?.ShowInterstitials(shown =>
-            {
-                if (shown)
-                {
-                    SDKManager.AddTrackingEvent(string.Create(CultureInfo.InvariantCulture, $"inter_openCardPack_{SaveGameManager.Instance?.GetStoreLevel() ?? 0}"));
-                }
-            });
+            CardAdMoments.Interstitial(AdsTriggerPoint.CloseOpenCard, "inter_openCardPack_{0}");
         }
 
         SceneObject.SetActive(false);
