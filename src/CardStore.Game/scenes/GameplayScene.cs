@@ -16,6 +16,7 @@ public static class GameplayScene
         var store = new SceneObject("Store").Transform;
         StoreRoomBuilder.Build(store, palette);
         StorefrontBuilder.Build(store, palette);
+        StoreSignBuilder.Build(store);
         SeasonalStreet.Build(palette);
         StorePhysics.Build();
         StoreLighting.Build();
@@ -28,5 +29,6 @@ public static class GameplayScene
         GameplaySceneServices.Build(ui);
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
+        CustomersBuilder.Build();
     }
 }
