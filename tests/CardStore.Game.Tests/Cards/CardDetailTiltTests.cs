@@ -19,7 +19,7 @@ public sealed class CardDetailTiltTests
     [Theory, MemberData(nameof(Drags))]
     public void A_drag_over_the_card_detail_tilts_the_card_a_degree_per_step_within_its_limits(string _, Vector2 drag, int frames, Vector2 expected)
     {
-        using var game = StoreGame.Start(new MemoryFileStore());
+        using var game = CardsGame.Start(new MemoryFileStore());
         var detail = OpenDetail(game);
         var start = game.Kit.ClickPoint(game.Kit.Find("PopupCardDetail/Panel/Card"));
 
@@ -38,9 +38,9 @@ public sealed class CardDetailTiltTests
         Assert.Equal(Vector2.Zero, detail.Angles);
     }
 
-    private static PopupCardDetail OpenDetail(StoreGame game)
+    private static PopupCardDetail OpenDetail(CardsGame game)
     {
-        StoreGame.Save.AddCardToOwned("EmberFox_R1_Foil");
+        CardsGame.Save.AddCardToOwned("EmberFox_R1_Foil");
         var collection = CollectionTests.OpenCollection(game);
         CollectionTests.OpenCard(game, collection, "EmberFox_R1_Foil");
         return CollectionTests.Detail(game);

@@ -14,8 +14,8 @@ public sealed class CollectionTests
     [Fact]
     public void Cards_move_between_collection_deck_and_hands_by_clicks_and_no_copy_is_made_or_lost()
     {
-        using var game = StoreGame.Start(new MemoryFileStore());
-        var save = StoreGame.Save;
+        using var game = CardsGame.Start(new MemoryFileStore());
+        var save = CardsGame.Save;
         foreach (var card in Owned)
         {
             save.AddCardToOwned(card);
@@ -48,7 +48,7 @@ public sealed class CollectionTests
         OpenCard(game, collection, "AshWolf_R2");
         game.Kit.Click("BtnAddToHand");
         game.Kit.StepUntil(() => !Detail(game).SceneObject.ActiveSelf, 120, "the detail closes after taking the card");
-        var held = Assert.IsType<StoreProduct_Card>(Assert.Single(StoreGame.Hands.Products));
+        var held = Assert.IsType<StoreProduct_Card>(Assert.Single(CardsGame.Hands.Products));
         Assert.Equal("AshWolf_R2", held.CardData?.cardVariantId);
         Assert.Equal(0, save.GetOwnedCardCount("AshWolf_R2"));
         Assert.DoesNotContain("AshWolf_R2", ShownIds(collection));
@@ -68,8 +68,8 @@ public sealed class CollectionTests
     [Fact]
     public void The_tabs_show_one_class_each_and_the_owned_only_switch_shows_every_card_of_the_class()
     {
-        using var game = StoreGame.Start(new MemoryFileStore());
-        StoreGame.Save.AddCardToOwned("TidePup_R1");
+        using var game = CardsGame.Start(new MemoryFileStore());
+        CardsGame.Save.AddCardToOwned("TidePup_R1");
         var collection = OpenCollection(game);
         Assert.Empty(ShownIds(collection));
         Assert.True(Tab(collection)._emptyHint.ActiveInHierarchy, "an empty tab says how to fill it");
@@ -103,10 +103,10 @@ public sealed class CollectionTests
     [Theory, MemberData(nameof(FiltersAndSorts))]
     public void A_filter_narrows_and_a_sort_orders_the_owned_cards_of_the_tab(int filter, int sort, string[] expected)
     {
-        using var game = StoreGame.Start(new MemoryFileStore());
+        using var game = CardsGame.Start(new MemoryFileStore());
         foreach (var card in new[] { "EmberFox_R1", "EmberFox_R1", "AshWolf_R2", "PyreKnight_R3_Foil", "BlazeImp_R1_Foil" })
         {
-            StoreGame.Save.AddCardToOwned(card);
+            CardsGame.Save.AddCardToOwned(card);
         }
 
         var tab = Tab(OpenCollection(game));
@@ -119,9 +119,9 @@ public sealed class CollectionTests
     [Fact]
     public void Choosing_a_filter_from_its_list_with_the_mouse_narrows_the_grid()
     {
-        using var game = StoreGame.Start(new MemoryFileStore());
-        StoreGame.Save.AddCardToOwned("EmberFox_R1");
-        StoreGame.Save.AddCardToOwned("BlazeImp_R1_Foil");
+        using var game = CardsGame.Start(new MemoryFileStore());
+        CardsGame.Save.AddCardToOwned("EmberFox_R1");
+        CardsGame.Save.AddCardToOwned("BlazeImp_R1_Foil");
         var collection = OpenCollection(game);
 
         game.Kit.Click("TabFireContent/Filter");
@@ -131,21 +131,21 @@ public sealed class CollectionTests
         Assert.Equal(["BlazeImp_R1_Foil"], ShownIds(collection));
     }
 
-    internal static PopupCardList OpenCollection(StoreGame game)
+    internal static PopupCardList OpenCollection(CardsGame game)
     {
         var popup = UIManager.Instance!.ShowPopupCardList(PopupCollectionMode.Normal, null, PopupMode.Stack);
         game.Kit.StepUntil(() => popup.IsFullllyShowed && Tab(popup).Grid.VisibleIndices.Count == Tab(popup).Shown.Count, 120, "the collection opens with its grid filled");
         return popup;
     }
 
-    internal static void OpenCard(StoreGame game, PopupCardList collection, string variantId)
+    internal static void OpenCard(CardsGame game, PopupCardList collection, string variantId)
     {
         game.Kit.Click(Cell(collection, variantId).ItemRect);
         game.Kit.StepUntil(() => Detail(game).IsFullllyShowed, 120, "the card opens in detail");
         Assert.Equal(variantId, Detail(game).CurrentPick?.cardVariantId);
     }
 
-    internal static PopupCardDetail Detail(StoreGame game) => game.Host.World.FindObjectOfType<PopupCardDetail>(includeInactive: true)!;
+    internal static PopupCardDetail Detail(CardsGame game) => game.Host.World.FindObjectOfType<PopupCardDetail>(includeInactive: true)!;
 
     private static PopupCardList_TabViewContent Tab(PopupCardList popup) =>
         popup.Tabs.tabList.Select(t => t.tabContent.SceneObject.GetComponent<PopupCardList_TabViewContent>()!).Single(t => t.SceneObject.ActiveSelf);

@@ -10,8 +10,8 @@ public sealed class DeckScreenTests
     [Fact]
     public void A_card_taken_out_through_the_later_of_two_slots_takes_out_the_first_entry_and_the_next_card_fills_that_slot()
     {
-        using var game = StoreGame.Start(new MemoryFileStore());
-        var save = StoreGame.Save;
+        using var game = CardsGame.Start(new MemoryFileStore());
+        var save = CardsGame.Save;
         foreach (var card in new[] { "EmberFox_R1", "AshWolf_R2", "EmberFox_R1", "BlazeImp_R1", "FlareHawk_R2", "AshWolf_R2" })
         {
             save.AddCardToDeck(card);
@@ -38,7 +38,7 @@ public sealed class DeckScreenTests
     [Fact]
     public void With_a_full_deck_the_deck_screen_starts_the_battle_at_once()
     {
-        using var game = StoreGame.Start(new MemoryFileStore());
+        using var game = CardsGame.Start(new MemoryFileStore());
         Own(6);
         var started = 0;
         var deck = UIManager.Instance!.ShowPopupDeck(() => started++, PopupMode.Stack);
@@ -50,13 +50,13 @@ public sealed class DeckScreenTests
         game.Kit.Click("BtnBattle");
 
         Assert.Equal(1, started);
-        Assert.Equal(6, StoreGame.Save.GetDeckData().Count);
+        Assert.Equal(6, CardsGame.Save.GetDeckData().Count);
     }
 
     [Fact]
     public void Changing_the_deck_goes_through_the_collection_whose_battle_button_starts_the_battle_once_it_has_hidden()
     {
-        using var game = StoreGame.Start(new MemoryFileStore());
+        using var game = CardsGame.Start(new MemoryFileStore());
         Own(6);
         var started = 0;
         var deck = UIManager.Instance!.ShowPopupDeck(() => started++, PopupMode.Stack);
@@ -80,7 +80,7 @@ public sealed class DeckScreenTests
     {
         for (var i = 0; i < copies; i++)
         {
-            StoreGame.Save.AddCardToOwned(i % 2 == 0 ? "EmberFox_R1" : "AshWolf_R2");
+            CardsGame.Save.AddCardToOwned(i % 2 == 0 ? "EmberFox_R1" : "AshWolf_R2");
         }
     }
 }

@@ -12,7 +12,7 @@ public sealed class PackBoostTests
     {
         var files = new MemoryFileStore();
         float left;
-        using (var game = StoreGame.Start(files))
+        using (var game = CardsGame.Start(files))
         {
             game.HoldAndOpen("CardPackBasic");
             game.Kit.Step(2);
@@ -25,17 +25,17 @@ public sealed class PackBoostTests
             game.Kit.Step(3);
 
             Assert.Equal("CardPackBasic100", OpenPackController.Instance!.PackOpen!.name);
-            left = StoreGame.Save.GetPullerAdsRemainTime("CardPackBasic");
+            left = CardsGame.Save.GetPullerAdsRemainTime("CardPackBasic");
             Assert.InRange(left, 880f, 900f);
             Assert.Equal(OpenPackOfferAds.FormatCountdown(left), UiText(game, "Counting/Time"));
         }
 
-        using (var game = StoreGame.Start(files))
+        using (var game = CardsGame.Start(files))
         {
-            var resumed = StoreGame.Save.GetPullerAdsRemainTime("CardPackBasic");
+            var resumed = CardsGame.Save.GetPullerAdsRemainTime("CardPackBasic");
             Assert.InRange(resumed, left - 3f, left);
             game.Kit.StepSeconds(2f);
-            Assert.InRange(StoreGame.Save.GetPullerAdsRemainTime("CardPackBasic"), resumed - 2.2f, resumed - 1.8f);
+            Assert.InRange(CardsGame.Save.GetPullerAdsRemainTime("CardPackBasic"), resumed - 2.2f, resumed - 1.8f);
         }
     }
 
@@ -47,6 +47,6 @@ public sealed class PackBoostTests
     public void The_countdown_reads_whole_minutes_and_seconds(float remain, string expected) =>
         Assert.Equal(expected, OpenPackOfferAds.FormatCountdown(remain));
 
-    private static string UiText(StoreGame game, string path) =>
+    private static string UiText(CardsGame game, string path) =>
         TestKit.UiLookup.VisibleText(game.Kit.Find(path).SceneObject.GetComponent<CardStore.Engine.UI.Graphics.Label>()!);
 }

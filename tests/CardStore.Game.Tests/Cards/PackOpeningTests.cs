@@ -20,40 +20,40 @@ public sealed class PackOpeningTests
     {
         var files = new MemoryFileStore();
         Dictionary<string, int> owned;
-        using (var game = StoreGame.Start(files))
+        using (var game = CardsGame.Start(files))
         {
-            var exp = StoreGame.Save.GetStoreExp();
+            var exp = CardsGame.Save.GetStoreExp();
             TakePackFromTheShelf(game);
             game.OpenHeldPack();
             var values = game.Kit.Record<EvUpdateCardValue>();
             SwipeAcross(game);
-            Assert.Empty(StoreGame.Hands.HoldingObjects);
+            Assert.Empty(CardsGame.Hands.HoldingObjects);
 
             var drawn = OpenPackController.Instance!.SortedOpen.ToList();
             Assert.Equal(5, drawn.Count);
             Assert.Equal(CardRarity.Rare, drawn[0].CardRarity);
             owned = Count(drawn);
-            Assert.All(owned, o => Assert.Equal(o.Value, StoreGame.Save.GetOwnedCardCount(o.Key)));
+            Assert.All(owned, o => Assert.Equal(o.Value, CardsGame.Save.GetOwnedCardCount(o.Key)));
 
             RevealToTheEnd(game);
             Assert.Equal(5, values.Of<EvUpdateCardValue>().Select(v => v.index).Distinct().Count());
-            Assert.Equal(exp + 2f, StoreGame.Save.GetStoreExp());
-            Assert.Equal(1, StoreGame.Save.GetOpenPackCount());
-            Assert.Equal(1, StoreGame.Save.GetBasicPackCount());
+            Assert.Equal(exp + 2f, CardsGame.Save.GetStoreExp());
+            Assert.Equal(1, CardsGame.Save.GetOpenPackCount());
+            Assert.Equal(1, CardsGame.Save.GetBasicPackCount());
         }
 
-        using (var game = StoreGame.Start(files))
+        using (var game = CardsGame.Start(files))
         {
-            Assert.All(owned, o => Assert.Equal(o.Value, StoreGame.Save.GetOwnedCardCount(o.Key)));
-            Assert.Equal(1, StoreGame.Save.GetBasicPackCount());
+            Assert.All(owned, o => Assert.Equal(o.Value, CardsGame.Save.GetOwnedCardCount(o.Key)));
+            Assert.Equal(1, CardsGame.Save.GetBasicPackCount());
         }
     }
 
     [Fact]
     public void Leaving_before_the_pack_tears_draws_nothing_counts_nothing_and_pays_no_experience()
     {
-        using var game = StoreGame.Start(new MemoryFileStore());
-        var exp = StoreGame.Save.GetStoreExp();
+        using var game = CardsGame.Start(new MemoryFileStore());
+        var exp = CardsGame.Save.GetStoreExp();
         var left = game.Kit.Record<EvLeaveOpenPack>();
         game.HoldAndOpen("CardPackBasic");
         game.Kit.Step(2);
@@ -61,36 +61,36 @@ public sealed class PackOpeningTests
         game.Kit.Click("BtnCancel");
 
         Assert.Single(left.Of<EvLeaveOpenPack>());
-        var pack = Assert.IsType<StoreProduct_CardPack>(Assert.Single(StoreGame.Hands.Products));
+        var pack = Assert.IsType<StoreProduct_CardPack>(Assert.Single(CardsGame.Hands.Products));
         Assert.True(pack.IsVisible, "the pack shows in the hands again");
         Assert.True(PlayerInputController.Instance!.BtnOpenPack.SceneObject.ActiveInHierarchy, "and can be opened later");
-        Assert.Equal(exp, StoreGame.Save.GetStoreExp());
-        Assert.Equal(0, StoreGame.Save.GetOpenPackCount());
-        Assert.DoesNotContain(StoreGame.Save.GetCardOwned(), c => c.Value > 0);
+        Assert.Equal(exp, CardsGame.Save.GetStoreExp());
+        Assert.Equal(0, CardsGame.Save.GetOpenPackCount());
+        Assert.DoesNotContain(CardsGame.Save.GetCardOwned(), c => c.Value > 0);
     }
 
     [Fact]
     public void A_card_whose_only_copy_sits_in_the_deck_is_not_new()
     {
-        using var game = StoreGame.Start(new MemoryFileStore());
+        using var game = CardsGame.Start(new MemoryFileStore());
         game.HoldAndOpen("CardPackBasic");
         var controller = OpenPackController.Instance!;
         // Every plain Common of the catalogue lies in the deck and nowhere else.
         foreach (var card in GameConfig.Instance!.cardCommonData.Where(c => !c.cardFoil))
         {
-            StoreGame.Save.AddCardToDeck(card.cardVariantId);
+            CardsGame.Save.AddCardToDeck(card.cardVariantId);
         }
 
         SwipeAcross(game);
         game.Kit.StepUntil(() => controller.CardSpawn.Count > 0 && Button(game, s => s._btnRevealNext).SceneObject.ActiveInHierarchy, 600, "the first card is revealed");
 
         var first = controller.CardSpawn[controller.CurrentOpenIndex];
-        var inDeck = StoreGame.Save.GetCertainInDeck(first.Data!.cardVariantId) > 0;
+        var inDeck = CardsGame.Save.GetCertainInDeck(first.Data!.cardVariantId) > 0;
         Assert.Equal(!inDeck, first._newImage.SceneObject.ActiveSelf);
     }
 
     // Walks up to the card pack shelf, looks at its pack and takes it with the take key.
-    private static void TakePackFromTheShelf(StoreGame game)
+    private static void TakePackFromTheShelf(CardsGame game)
     {
         var walker = new Walker(game.Kit);
         var shelf = StoreManager.Instance!.ProductDisplayers.Single(d => d.ObjectTypeId == "Shelf_CardPack");
@@ -99,10 +99,10 @@ public sealed class PackOpeningTests
         walker.AimAt(pack.scenode.Transform.Position);
         walker.Press(ActionKeys.Take);
         game.Kit.StepSeconds(0.5f);
-        Assert.Same(pack.scenode, StoreGame.Hands.Current?.scenode);
+        Assert.Same(pack.scenode, CardsGame.Hands.Current?.scenode);
     }
 
-    private static void SwipeAcross(StoreGame game)
+    private static void SwipeAcross(CardsGame game)
     {
         var area = game.Kit.Find("SwipeArea");
         var center = game.Kit.ClickPoint(area);
@@ -111,7 +111,7 @@ public sealed class PackOpeningTests
     }
 
     // Presses whichever button the screen offers until the scene closes.
-    private static void RevealToTheEnd(StoreGame game)
+    private static void RevealToTheEnd(CardsGame game)
     {
         var screen = game.Host.World.FindObjectOfType<OpenPackUI>(includeInactive: true)!;
         for (var presses = 0; presses < 20 && screen.SceneObject.ActiveSelf; presses++)
@@ -128,7 +128,7 @@ public sealed class PackOpeningTests
         new[] { screen._btnRevealRare, screen._btnRevealNext, screen._btnEndOpen, screen._btnEndAll }
             .FirstOrDefault(b => b.SceneObject.ActiveInHierarchy && b.Transform.LocalScale.X > 0.99f);
 
-    private static Button Button(StoreGame game, Func<OpenPackUI, Button> pick) =>
+    private static Button Button(CardsGame game, Func<OpenPackUI, Button> pick) =>
         pick(game.Host.World.FindObjectOfType<OpenPackUI>(includeInactive: true)!);
 
     private static Dictionary<string, int> Count(IEnumerable<CardData> cards) =>

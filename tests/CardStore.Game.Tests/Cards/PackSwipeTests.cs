@@ -19,7 +19,7 @@ public sealed class PackSwipeTests
     [Theory, MemberData(nameof(Drags))]
     public void Each_frame_of_a_mouse_drag_moves_the_tear_by_its_own_movement(string _, float[] steps, float expected)
     {
-        using var game = StoreGame.Start(new MemoryFileStore(), 1920, 1080);
+        using var game = CardsGame.Start(new MemoryFileStore(), 1920, 1080);
         var screen = OpenScreen(game);
 
         var at = new Vector2(900f, 540f);
@@ -37,7 +37,7 @@ public sealed class PackSwipeTests
     [Fact]
     public void An_early_release_rolls_the_tear_back_frame_by_frame_until_a_new_touch_stops_it()
     {
-        using var game = StoreGame.Start(new MemoryFileStore(), 1920, 1080);
+        using var game = CardsGame.Start(new MemoryFileStore(), 1920, 1080);
         var screen = OpenScreen(game);
         game.Kit.MouseDown(new Vector2(800f, 540f));
         game.Kit.MoveMouse(new Vector2(950f, 540f));
@@ -57,7 +57,7 @@ public sealed class PackSwipeTests
     [Fact]
     public void A_drag_past_the_opening_point_opens_the_pack_once_and_the_released_tear_no_longer_rewinds_it()
     {
-        using var game = StoreGame.Start(new MemoryFileStore(), 1920, 1080);
+        using var game = CardsGame.Start(new MemoryFileStore(), 1920, 1080);
         OpenScreen(game);
         var opened = game.Kit.Record<EvSwipeToOpen>().Record<EvSliderPack>();
         game.Kit.MouseDown(new Vector2(700f, 540f));
@@ -82,7 +82,7 @@ public sealed class PackSwipeTests
         Assert.Equal(expected, Enumerable.Range(0, count).Select(k => OpenPackController.FanX(k, count)), new TestKit.FloatComparer(1e-5f));
     }
 
-    private static OpenPackUI OpenScreen(StoreGame game)
+    private static OpenPackUI OpenScreen(CardsGame game)
     {
         game.HoldAndOpen("CardPackBasic");
         game.Kit.Step(2);

@@ -12,9 +12,9 @@ using CardStore.TestKit;
 namespace CardStore.Game.Tests.Cards;
 
 /// <summary>The real game started on a save folder that outlives it, waited for until the store is open for play.</summary>
-internal sealed class StoreGame : IDisposable
+internal sealed class CardsGame : IDisposable
 {
-    private StoreGame(MemoryFileStore files, int width, int height)
+    private CardsGame(MemoryFileStore files, int width, int height)
     {
         Host = new HeadlessHost(new CardStoreGame(), new HeadlessOptions { Files = files, ScreenWidth = width, ScreenHeight = height });
         Kit.StepUntil(
@@ -30,7 +30,7 @@ internal sealed class StoreGame : IDisposable
     public static SaveGameManager Save => SaveGameManager.Instance!;
 
     /// <summary>The game in a window of 1280 by 720, or of the given size (1920 by 1080 draws the interface at scale 1).</summary>
-    public static StoreGame Start(MemoryFileStore files, int width = 1280, int height = 720) => new(files, width, height);
+    public static CardsGame Start(MemoryFileStore files, int width = 1280, int height = 720) => new(files, width, height);
 
     public static IHolder Hands => PlayerController.Instance!.Holder;
 
