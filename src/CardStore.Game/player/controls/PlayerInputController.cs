@@ -86,8 +86,11 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
 
     public TriggerHold HoldArea => _triggerHold;
 
-    /// <summary>The guide line shown now, or none.</summary>
+    /// <summary>The guide line shown now, as a term, or none.</summary>
     public string? GuideTerm => _holderFloatingText.ActiveSelf ? _floatingText.Term : null;
+
+    /// <summary>The guide line shown now, as read, or none.</summary>
+    public string? GuideLine => _holderFloatingText.ActiveSelf ? _floatingText.Text : null;
 
     protected override void OnCreate()
     {
@@ -398,6 +401,12 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
 
         Show(_btnSwitchHand, holder.HoldingObjects.Count >= 2);
         Bind(_btnSwitchHand, holder.SwitchHand);
+
+        // What the hands hold changes the hints (where the product goes, a wall for a decoration) even when the aim does not.
+        if (!_isMovingObj)
+        {
+            ShowGuide(GuideText.For(_interactingObjInfo, holder));
+        }
     }
 
     /// <summary>Throws into the trash bin or the stock-room door when one is aimed at, otherwise ahead.</summary>
@@ -604,11 +613,11 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         });
     }
 
-    /// <summary>The bet comes with the card battles; until then the seat is given up at once, as if the bet were cancelled.</summary>
-    private static void OpenBetPopup(DuelingTable table, Action onCancel)
+    /// <summary>The bet comes with the card battles; until then the seat is given up by the end of the frame, as if the bet were cancelled.</summary>
+    private void OpenBetPopup(DuelingTable table, Action onCancel)
     {
         Log.Info($"ZVK betting at {table.Name} is not available yet");
-        onCancel();
+        Slave.WaitEndOfFrame(this, onCancel);
     }
 
     private void SetInteractCaption(string term)
