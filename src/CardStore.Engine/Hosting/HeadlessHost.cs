@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text.RegularExpressions;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
@@ -11,13 +12,18 @@ namespace CardStore.Engine.Hosting;
 /// store) and input written by a script. Every log entry from its creation to its disposal is recorded. Disposing it
 /// fails the run: it throws <see cref="UnexpectedLogException"/> when an error, failed assertion or exception was logged
 /// that no <see cref="ExpectLog(LogType, string)"/> declared, or when a declared line never appeared. A test that owns a
-/// host (directly or through a fixture) therefore fails on any error it did not say it expects.
+/// host (directly or through a fixture) therefore fails on any error it did not say it expects. When the test itself
+/// threw before the disposal (a failed assertion unwinding through a <c>using</c>), that exception is kept as the inner
+/// exception, so the log problems do not hide it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly LogRecorder _recorder = new();
     private readonly List<LogExpectation> _expected = [];
+    private readonly int _thread = Environment.CurrentManagedThreadId;
     private bool _disposed;
+    private bool _worldRunning;
+    private Exception? _thrownBetweenFrames;
 
     public HeadlessHost(IGame? game = null, HeadlessOptions? options = null)
     {
@@ -26,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
         Files = options.Files ?? new MemoryFileStore();
         Clock = options.Clock ?? new ManualClock(new DateTime(2026, 1, 1, 8, 0, 0, DateTimeKind.Utc));
         Log.AddSink(_recorder);
+        AppDomain.CurrentDomain.FirstChanceException += NoteThrownBetweenFrames;
         World = new World(new WorldOptions
         {
             Files = Files,
@@ -77,9 +84,17 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
+        _worldRunning = true;
+        try
         {
-            World.Frame(FrameSeconds);
+            for (var i = 0; i < frames; i++)
+            {
+                World.Frame(FrameSeconds);
+            }
+        }
+        finally
+        {
+            _worldRunning = false;
         }
     }
 
@@ -105,19 +120,32 @@ public sealed class HeadlessHost : IDisposable
         }
 
         _disposed = true;
+        _worldRunning = true;
         try
         {
             World.Dispose();
         }
         finally
         {
+            _worldRunning = false;
             Log.RemoveSink(_recorder);
+            AppDomain.CurrentDomain.FirstChanceException -= NoteThrownBetweenFrames;
         }
 
         var problems = LogExpectation.Check(_recorder.Entries, _expected);
         if (problems.Count > 0)
         {
-            throw new UnexpectedLogException(problems);
+            throw new UnexpectedLogException(problems, _thrownBetweenFrames);
+        }
+    }
+
+    // What the world throws inside a frame is its own (caught and logged); what is thrown on the test's thread between
+    // frames may be the test failing, which a throwing disposal would otherwise replace.
+    private void NoteThrownBetweenFrames(object? sender, FirstChanceExceptionEventArgs e)
+    {
+        if (!_worldRunning && Environment.CurrentManagedThreadId == _thread)
+        {
+            _thrownBetweenFrames = e.Exception;
         }
     }
 }

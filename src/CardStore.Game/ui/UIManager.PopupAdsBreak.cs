@@ -4,6 +4,6 @@ public sealed partial class UIManager
 {
     private Popup? _popupAdsBreak;
 
-    /// <summary>The ad-break notice (template "PopupAdsBreak", which carries a <see cref="PopupAdsBreak"/>).</summary>
+    /// <summary>The ad-break notice (template "PopupAdsBreak", which carries a <see cref="Ads.PopupAdsBreak"/>).</summary>
     public Popup ShowPopupAdsBreak(PopupMode mode) => OpenPopup(ref _popupAdsBreak, "PopupAdsBreak", null, mode);
 }

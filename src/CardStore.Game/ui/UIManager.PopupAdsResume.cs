@@ -4,6 +4,6 @@ public sealed partial class UIManager
 {
     private Popup? _popupAdsResume;
 
-    /// <summary>The resume notice (template "PopupAdsResume", which carries a <see cref="PopupAdsResume"/>).</summary>
+    /// <summary>The resume notice (template "PopupAdsResume", which carries a <see cref="Ads.PopupAdsResume"/>).</summary>
     public Popup ShowPopupAdsResume(PopupMode mode) => OpenPopup(ref _popupAdsResume, "PopupAdsResume", null, mode);
 }

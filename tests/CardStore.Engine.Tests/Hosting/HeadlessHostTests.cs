@@ -41,6 +41,25 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void A_test_that_failed_before_the_disposal_keeps_its_own_failure_in_sight()
+    {
+        var host = new HeadlessHost();
+        host.ExpectLog(LogType.Error, "the shop opened");
+        host.Step();
+
+        var failure = Assert.Throws<UnexpectedLogException>(() =>
+        {
+            using (host)
+            {
+                Assert.Fail("the shop never opened");
+            }
+        });
+
+        Assert.Contains("the shop never opened", failure.InnerException!.Message, StringComparison.Ordinal);
+        Assert.Contains("the shop never opened", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_second_dispose_neither_throws_again_nor_records()
     {
         var host = new HeadlessHost();

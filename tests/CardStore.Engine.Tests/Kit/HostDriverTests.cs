@@ -91,13 +91,6 @@ public sealed class HostDriverTests
 
     private sealed record Other;
 
-    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
-
-        public int GetHashCode(Vector2 obj) => 0;
-    }
-
     private sealed class KeyProbe : Behaviour
     {
         public List<string> Edges { get; } = [];

@@ -31,7 +31,7 @@ public sealed class AdBreakTests
         Assert.Equal("An ad starts in 0", notice.TimeLeftText);
         Assert.Equal(AdFormat.Interstitial, LocalAds.Showing?.Format);
         host.StepSeconds(1.2f);
-        LocalAds.CloseShowing();
+        host.CloseAd();
         host.Step(3);
         Assert.False(notice.SceneObject.ActiveSelf);
         Assert.Contains("inter_adsBreak_1", host.Text(LocalEventLog.FileName));
@@ -77,7 +77,7 @@ public sealed class AdBreakTests
         host.StepSeconds(23.5f);
         ads.ShowRewarded(null);
         host.StepSeconds(3.5f);
-        LocalAds.CloseShowing();
+        host.CloseAd();
         host.Step();
         Assert.InRange(BreakTimer(host).Counter, 9.9f, 10f);
 
@@ -113,7 +113,7 @@ public sealed class AdBreakTests
         Assert.Equal(AdFormat.Interstitial, LocalAds.Showing?.Format);
 
         ComeBack(host);
-        LocalAds.CloseShowing();
+        host.CloseAd();
         host.StepSeconds(2f);
         Assert.Null(LocalAds.Showing);
         Assert.False(MediationManager.IsSkipResumeAds, "the check after the ad clears the flag again");

@@ -26,7 +26,7 @@ public sealed class AdsTests
         Assert.Equal("Rewarded ad", panel.FormatText);
         Assert.Equal("Reward in 2 s", panel.CountdownText);
         Assert.True(panel.IsRewardWarningShown);
-        TapClose(host, panel);
+        host.CloseAd();
         host.Step(5);
         Assert.Empty(results);
         Assert.False(MediationManager.IsShowingAds);
@@ -37,7 +37,7 @@ public sealed class AdsTests
         Assert.Equal([true], results);
         Assert.StartsWith("Reward earned!", panel.CountdownText);
         Assert.False(panel.IsRewardWarningShown);
-        TapClose(host, panel);
+        host.CloseAd();
         host.Step(3);
         Assert.Equal([true], results);
         Assert.False(panel.IsShowing);
@@ -46,9 +46,6 @@ public sealed class AdsTests
 
     private static LocalAdPanel Panel(HeadlessHost host) =>
         host.World.FindObjectOfType<LocalAdPanel>()!;
-
-    private static void TapClose(HeadlessHost host, LocalAdPanel panel) =>
-        host.Kit().Click((CardStore.Engine.UI.RectTransform)panel._close.Transform);
 
     [Fact]
     public void A_rewarded_request_without_the_master_switch_toasts_and_answers_false()
@@ -80,7 +77,7 @@ public sealed class AdsTests
 
         ads.ShowInterstitials(results.Add, isResume: true);
         host.StepSeconds(1.5f);
-        LocalAds.CloseShowing();
+        host.CloseAd();
         host.Step(2);
         Assert.Equal([true], results);
         Assert.True(ads.Interstitials.TimeInter < 0.1f, "closing restarts the interval");

@@ -6,7 +6,6 @@ using CardStore.Game.Core.Config;
 using CardStore.Game.Store.Containers;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Products;
-using CardStore.Game.Tests.Harness;
 
 namespace CardStore.Game.Tests.Store;
 

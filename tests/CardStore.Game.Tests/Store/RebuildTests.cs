@@ -13,7 +13,6 @@ using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Products;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.Store.Saving;
-using CardStore.Game.Tests.Harness;
 
 namespace CardStore.Game.Tests.Store;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Game.Store.Containers;
-using CardStore.Game.Tests.Harness;
 
 namespace CardStore.Game.Tests.Store;
 

@@ -8,7 +8,6 @@ using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.State;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Products;
-using CardStore.Game.Tests.Harness;
 using R3;
 
 namespace CardStore.Game.Tests.Store;

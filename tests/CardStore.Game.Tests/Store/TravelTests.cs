@@ -5,7 +5,6 @@ using CardStore.Game.Store.Containers;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Products;
-using CardStore.Game.Tests.Harness;
 
 namespace CardStore.Game.Tests.Store;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace CardStore.Engine.Tests;
+namespace CardStore.TestKit;
 
-/// <summary>Compares vectors within a tolerance per component.</summary>
-internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+/// <summary>Equal when every component differs by at most the tolerance.</summary>
+public sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
 {
     public bool Equals(Vector3 x, Vector3 y) =>
         MathF.Abs(x.X - y.X) <= tolerance && MathF.Abs(x.Y - y.Y) <= tolerance && MathF.Abs(x.Z - y.Z) <= tolerance;
