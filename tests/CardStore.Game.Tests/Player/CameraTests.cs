@@ -4,6 +4,7 @@ using CardStore.Engine.Objects;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Customers;
 using CardStore.Game.Scenes;
+using CardStore.TestKit;
 
 namespace CardStore.Game.Tests.Player;
 
@@ -48,7 +49,7 @@ public sealed class CameraTests
         Assert.True(table.HasManager);
         Assert.True(Vector3.Distance(view, game.Player.Camera.Transform.Position) < 0.001f);
         var body = game.Player.Transform.Position;
-        Assert.Equal(new Vector2(5.6f, -12.5f), new Vector2(body.X, body.Z), new Vector2Tolerance(0.01f));
+        Assert.Equal(new Vector2(5.6f, -12.5f), new Vector2(body.X, body.Z), new Vector2Comparer(0.01f));
     }
 
     [Theory]
@@ -81,12 +82,5 @@ public sealed class CameraTests
         table._playerCheckoutPosition = point;
         counter.SetActive(true);
         return table;
-    }
-
-    private sealed class Vector2Tolerance(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector2 v) => 0;
     }
 }
