@@ -68,9 +68,7 @@ public sealed class ActionButtonTests
         using var game = PlayerFixture.Start();
         var kit = game.Game.Kit;
         var walker = new Walker(kit);
-        var table = StoreManager.Instance!.DuelingTables.Single();
-        walker.WalkTo(table.Transform.Position + new Vector3(1.6f, 0f, -0.4f), 0.2f);
-        walker.AimAt(table.Transform.Position + new Vector3(0f, 0.78f, 0f));
+        var table = walker.FaceTheTable();
         var centre = new Vector2(kit.World.Screen.Width * 0.5f, kit.World.Screen.Height * 0.5f);
 
         kit.MouseDown(centre);
@@ -97,9 +95,7 @@ public sealed class ActionButtonTests
         using var game = PlayerFixture.Start();
         var kit = game.Game.Kit;
         var walker = new Walker(kit);
-        var table = StoreManager.Instance!.DuelingTables.Single();
-        walker.WalkTo(table.Transform.Position + new Vector3(1.6f, 0f, -0.4f), 0.2f);
-        walker.AimAt(table.Transform.Position + new Vector3(0f, 0.78f, 0f));
+        var table = walker.FaceTheTable();
         var taps = kit.Record<EvCurrentInteracableTap>();
 
         kit.Click(game.Controls.BtnInteract.RectTransform);

@@ -33,12 +33,10 @@ public sealed class GuideTextTests
         var walker = new Walker(game.Game.Kit);
         HandsTests.PutInHands(game.Player.Holder, StoreObjectFactory.Instance!.CreateProduct("WallDecor_ChristmasRing")!);
         game.Game.Step(3);
-        var table = StoreManager.Instance!.DuelingTables.Single();
 
         walker.AimAt(game.Player.Transform.Position + new Vector3(0f, 10f, 0f));
         Assert.Equal(GuideText.DecorateWall, game.Controls.GuideTerm);
-        walker.WalkTo(table.Transform.Position + new Vector3(1.6f, 0f, -0.4f), 0.2f);
-        walker.AimAt(table.Transform.Position + new Vector3(0f, 0.78f, 0f));
+        walker.FaceTheTable();
         Assert.Equal(GuideText.DecorateWall, game.Controls.GuideTerm);
     }
 }
