@@ -78,7 +78,10 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
         Announce();
     }
 
-    protected override void OnFixedUpdate()
+    protected override void OnFixedUpdate() => UpdateFocus();
+
+    /// <summary>One physics step's look for the focus: cast, rank, and announce a real change.</summary>
+    internal void UpdateFocus()
     {
         var candidate = FindCandidate();
         var focus = _curentInteractiveInfo;
