@@ -6,6 +6,7 @@ using CardStore.Game.Player;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Scenes;
 using CardStore.Game.Store.Interaction;
+using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Registry;
 
 namespace CardStore.Game.Tests.Player;
@@ -103,6 +104,27 @@ public sealed class ActionButtonTests
         Assert.Same(table.scenode, game.Player.DetectionModul.Current?.scenode);
         Assert.Empty(taps.Of<EvCurrentInteracableTap>());
         Assert.False(game.Controls.HoldArea.IsInLoading);
+    }
+
+    [Fact]
+    public void A_click_on_the_aimed_at_box_picks_it_up_but_a_look_that_starts_on_it_does_not()
+    {
+        using var game = PlayerFixture.Start();
+        var kit = game.Game.Kit;
+        var walker = new Walker(kit);
+        var box = StoreObjectFactory.Instance!.CreateEmptyBox(new Vector3(12.4f, StoreLayout.FloorHeight, -11f), Vector3.Zero)!;
+        box.CreateProducts("CupMug", 4);
+        walker.WalkTo(new Vector3(12.4f, StoreLayout.FloorHeight, -12.3f), 0.15f);
+        walker.AimAt(box.Transform.Position + new Vector3(0f, 0.2f, 0f));
+        var centre = new Vector2(kit.World.Screen.Width * 0.5f, kit.World.Screen.Height * 0.5f);
+
+        kit.Drag(centre, centre + new Vector2(0f, -60f), 6);
+        Assert.Null(game.Player.Holder.Current);
+
+        walker.AimAt(box.Transform.Position + new Vector3(0f, 0.2f, 0f));
+        kit.ClickAt(centre);
+        game.Game.Kit.StepSeconds(0.5f);
+        Assert.Same(box.SceneObject, game.Player.Holder.Current?.scenode);
     }
 
     /// <summary>Announces a focus as the detector does, with the given offers, and lets the buttons follow.</summary>

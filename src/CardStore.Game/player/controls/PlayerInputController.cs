@@ -65,6 +65,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
     private IMoveable? _movingObj;
     private bool _shouldShowGuideText;
     private bool _holdByKey;
+    private bool _tapPending;
     private Action? _placementExit;
     private (KeyCode Key, Button Button)[] _keys = [];
 
@@ -198,7 +199,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         MessageBus.Receive<EvStopMoveObject>().Subscribe(_ => OnStopMoveObject()).AddTo(this);
         MessageBus.Receive<EvMoveObjectPlaceable>().Subscribe(OnPlaceable).AddTo(this);
         MessageBus.Receive<EvCurrentInteracableTap>().Subscribe(_ => OnTap()).AddTo(this);
-        MessageBus.Receive<EvCurrentInteracableRelease>().Subscribe(_ => OnRelease()).AddTo(this);
+        MessageBus.Receive<EvCurrentInteracableRelease>().Subscribe(e => OnRelease(e.isTap)).AddTo(this);
         MessageBus.Receive<EvBoxOpenStateChannged>().Subscribe(e => OnBoxOpenStateChanged(e.box)).AddTo(this);
         MessageBus.Receive<EvEnterCheckout>().Subscribe(_ => OnEnterCheckout()).AddTo(this);
         MessageBus.Receive<EvEnteredCheckout>().Subscribe(e => OnEnteredCheckout(e.table)).AddTo(this);
@@ -320,6 +321,10 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         }
     }
 
+    /// <summary>
+    /// A press on the focused object fills the hold area where one is offered. Otherwise it acts, as the interact
+    /// (or else the take) button, when the finger lifts without having looked across the screen.
+    /// </summary>
     private void OnTap()
     {
         if (_triggerHold.Enabled)
@@ -327,18 +332,23 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
             _triggerHold.OnPointerDown();
             SetInteractable(_btnInteract, false);
         }
-        else if (IsUsable(_btnInteract))
+        else
         {
-            _btnInteract.OnClick.Invoke();
-        }
-        else if (IsUsable(_btnTake))
-        {
-            _btnTake.OnClick.Invoke();
+            _tapPending = true;
         }
     }
 
-    private void OnRelease()
+    private void OnRelease(bool isTap)
     {
+        if (_tapPending)
+        {
+            _tapPending = false;
+            if (isTap)
+            {
+                PressFocusButton();
+            }
+        }
+
         if (!_triggerHold.Enabled)
         {
             return;
@@ -351,6 +361,18 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         }
 
         Slave.WaitEndOfFrame(this, _triggerHold.OnPointerExit);
+    }
+
+    private void PressFocusButton()
+    {
+        if (IsUsable(_btnInteract))
+        {
+            _btnInteract.OnClick.Invoke();
+        }
+        else if (IsUsable(_btnTake))
+        {
+            _btnTake.OnClick.Invoke();
+        }
     }
 
     /// <summary>The interact key: a press fills the hold area where one is offered, as a finger on the object would; otherwise it presses the button.</summary>
@@ -377,7 +399,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
 
         _holdByKey = false;
         var wasPress = _triggerHold.IsInLoading;
-        OnRelease();
+        OnRelease(isTap: false);
         if (wasPress && IsUsable(_btnInteract) && _btnInteract.OnClick.ListenerCount > 0)
         {
             _btnInteract.OnClick.Invoke();
