@@ -108,4 +108,25 @@ public sealed class LookTests
         Assert.True(walked.Z > 1f && MathF.Abs(walked.X) < 0.05f, $"W walked {walked}");
         Assert.Equal(StoreLayout.FloorHeight, body.Position.Y, 0.05f);
     }
+
+    [Fact]
+    public void Dragging_the_stick_to_the_right_walks_to_the_right_of_the_view_and_letting_go_stops()
+    {
+        using var game = PlayerFixture.Start();
+        var kit = game.Game.Kit;
+        var body = game.Player.Transform;
+        game.Player.LookModul.SetEulerAngles(new Vector3(0f, 0f, 0f));
+        var stick = kit.ClickPoint(kit.Find("Joystick"));
+        var start = body.Position;
+
+        kit.MouseDown(stick);
+        kit.MoveMouse(stick + new Vector2(150f, 0f));
+        kit.StepSeconds(0.4f);
+        kit.MouseUp();
+        var walked = body.Position - start;
+        kit.Step(10);
+
+        Assert.True(walked.X > 0.8f && MathF.Abs(walked.Z) < 0.05f, $"the stick walked {walked}");
+        Assert.True(Vector3.Distance(body.Position, start + walked) < 0.1f, "the body kept walking after the stick was let go");
+    }
 }

@@ -590,6 +590,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         }
 
         SetInteractable(_btnInteract, false);
+        SetInteractCaption(ButtonTerms.Use);
         SetHoldArea(false);
     }
 
