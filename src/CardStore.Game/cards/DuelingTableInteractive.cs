@@ -20,7 +20,7 @@ public sealed class DuelingTableInteractive : FurnitureInteracive
     public override bool CanInteract(IHolder holder, out List<InteractionInfo> interactions)
     {
         base.CanInteract(holder, out interactions);
-        if (!TutorialGate.IsCurrentOrDone(TutorialName.EnterTable))
+        if (!TutorialGate.IsInTutOrTutDone(TutorialName.EnterTable))
         {
             interactions.Clear();
         }

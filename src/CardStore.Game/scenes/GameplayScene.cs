@@ -16,6 +16,7 @@ public static class GameplayScene
         var store = new SceneObject("Store").Transform;
         StoreRoomBuilder.Build(store, palette);
         StorefrontBuilder.Build(store, palette);
+        StoreSignBuilder.Build(store);
         SeasonalStreet.Build(palette);
         StorePhysics.Build();
         StoreLighting.Build();
@@ -26,5 +27,6 @@ public static class GameplayScene
         GameplaySceneServices.Build(GameplayUI.Build());
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
+        CustomersBuilder.Build();
     }
 }

@@ -159,10 +159,10 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
     public void ShowHideControl(bool show) => _controlGroup.SetActive(show);
 
     public void ShowHideBtnThrow(bool show, bool force) =>
-        Show(_btnThrow, show && (force || TutorialGate.IsDone(TutorialName.UseTrashBin)));
+        Show(_btnThrow, show && (force || TutorialGate.IsTutDone(TutorialName.UseTrashBin)));
 
     public void ShowHideBtnLeave(bool show, bool force) =>
-        Show(_btnLeave, show && PlayerController.Instance?.IsInCheckout == true && (force || TutorialGate.IsDone(TutorialName.PaymentCard)));
+        Show(_btnLeave, show && PlayerController.Instance?.IsInCheckout == true && (force || TutorialGate.IsTutDone(TutorialName.PaymentCard)));
 
     public void LeaveOpenPack() => ShowHideControl(true);
 

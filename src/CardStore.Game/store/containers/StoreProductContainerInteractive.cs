@@ -30,7 +30,7 @@ public sealed class StoreProductContainerInteractive : InteractableObject
     {
         interactions = [];
         var container = _productContainer;
-        if (container is null || !TutorialGate.IsCurrentOrDone(TutorialName.PlaceOnShelf))
+        if (container is null || !TutorialGate.IsInTutOrTutDone(TutorialName.PlaceOnShelf))
         {
             return true;
         }

@@ -27,7 +27,7 @@ public sealed class TrashBinInteractive : InteractableObject
     {
         interactions = [];
         _holder = holder;
-        if (holder.Current is { } held && TutorialGate.IsCurrentOrDone(TutorialName.UseTrashBin))
+        if (holder.Current is { } held && TutorialGate.IsInTutOrTutDone(TutorialName.UseTrashBin))
         {
             interactions.Add(new InteractionInfo(InteractType.Default, null, holder));
             if (held.CanThrow)

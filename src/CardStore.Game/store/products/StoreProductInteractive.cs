@@ -25,7 +25,7 @@ public class StoreProductInteractive : InteractableObject
     public override bool CanInteract(IHolder holder, out List<InteractionInfo> interactions)
     {
         interactions = [];
-        if (_product is not { } product || !TutorialGate.IsCurrentOrDone(TutorialName.TakePack))
+        if (_product is not { } product || !TutorialGate.IsInTutOrTutDone(TutorialName.TakePack))
         {
             return false;
         }

@@ -12,7 +12,7 @@ public sealed class StoreProductWallDecorationInteractive : StoreProductInteract
     public override bool CanInteract(IHolder holder, out List<InteractionInfo> interactions)
     {
         interactions = [];
-        if (_product is { } product && TutorialGate.IsCurrentOrDone(TutorialName.TakePack) && IntoHands(holder, product))
+        if (_product is { } product && TutorialGate.IsInTutOrTutDone(TutorialName.TakePack) && IntoHands(holder, product))
         {
             interactions.Add(new InteractionInfo(InteractType.Take, holder));
         }

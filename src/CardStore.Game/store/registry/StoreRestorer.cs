@@ -1,5 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Game.Core.State;
+using CardStore.Game.Customers;
+using CardStore.Game.Customers.Manager;
 using CardStore.Game.Player;
 using CardStore.Game.Player.Hands;
 using CardStore.Game.Store.Objects;
@@ -9,8 +11,8 @@ namespace CardStore.Game.Store.Registry;
 
 /// <summary>
 /// Rebuilds one saved record at a time into the store. A record the catalogue can no longer make is skipped with a log
-/// line; the hands' record goes to the player; a record of a kind that the store world does not restore yet is kept
-/// and saved back unchanged.
+/// line; a record of a kind that the store world does not restore yet is kept and saved back unchanged; the hands' record goes to the player. Customers are
+/// resumed only once every record has been rebuilt, so they find the shelves and tables they left.
 /// </summary>
 internal sealed class StoreRestorer(StoreManager manager)
 {
@@ -18,8 +20,10 @@ internal sealed class StoreRestorer(StoreManager manager)
     private static readonly HashSet<Type> RestoredKinds =
     [
         typeof(FurnitureDO), typeof(StoreProductDisplayerDO), typeof(StoreProductDO), typeof(StoreProductCardDO),
-        typeof(BoxDO), typeof(SimilarStoreProductContainerDO), typeof(SingleStoreProductContainerDO),
+        typeof(BoxDO), typeof(SimilarStoreProductContainerDO), typeof(SingleStoreProductContainerDO), typeof(NPCCustomerDO),
     ];
+
+    private readonly List<(NPCCustomer Customer, NPCCustomerDO Record)> _customers = [];
 
     public void Restore(IStoreObjectSaveData? record)
     {
@@ -65,6 +69,29 @@ internal sealed class StoreRestorer(StoreManager manager)
         }
 
         manager.AddObject(obj);
+        if (obj is NPCCustomer customer && record is NPCCustomerDO customerRecord)
+        {
+            _customers.Add((customer, customerRecord));
+        }
+    }
+
+    /// <summary>Sends the restored customers on their way, in the order they were rebuilt.</summary>
+    public void ResumeCustomers()
+    {
+        foreach (var (customer, record) in _customers)
+        {
+            if (NPCManager.Instance is { } npcs)
+            {
+                npcs.ContinueFromLoadedSave(customer, record);
+            }
+            else
+            {
+                Log.Warning($"ZVK no customer manager in this scene; the restored customer {customer.SceneObject.Name} leaves the store");
+                customer.Recycle();
+            }
+        }
+
+        _customers.Clear();
     }
 
     private static bool RestoreInto(ISaveableStoreObject handler, IStoreObjectSaveData record)
