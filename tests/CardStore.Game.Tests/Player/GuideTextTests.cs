@@ -39,4 +39,21 @@ public sealed class GuideTextTests
         walker.FaceTheTable();
         Assert.Equal(GuideText.DecorateWall, game.Controls.GuideTerm);
     }
+
+    [Fact]
+    public void The_store_sign_says_what_a_tap_will_do_and_says_the_other_once_the_store_opens()
+    {
+        using var game = PlayerFixture.Start();
+        var walker = new Walker(game.Game.Kit);
+        var sign = new Vector3(StoreLayout.RoomMinX + 0.14f, StoreLayout.FloorHeight + 1.85f, StoreLayout.WindowMaxZ - 0.45f);
+        walker.WalkTo(new Vector3(3.9f, StoreLayout.FloorHeight, -12.6f), 0.2f);
+        walker.WalkTo(new Vector3(3.9f, StoreLayout.FloorHeight, sign.Z), 0.2f);
+        walker.AimAt(sign);
+        Assert.Equal("_open_store_floating_text", game.Controls.GuideTerm);
+
+        walker.Press(ActionKeys.Interact);
+        game.Game.Step(3);
+
+        Assert.Equal("_close_store_floating_text", game.Controls.GuideTerm);
+    }
 }
