@@ -12,6 +12,7 @@ using CardStore.Game.Core.Utilities;
 using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.Tutorial;
+using CardStore.Game.UI.Cards;
 using R3;
 
 namespace CardStore.Game.UI;
@@ -149,7 +150,7 @@ public sealed class HudController : SingletonScenelet<HudController>
     public void OnClickCard()
     {
         AudioManager.Instance?.PlaySound(SFX.SFX_Click);
-        Log.Info("ZVK card collection popup not available yet");
+        UIManager.Instance?.ShowPopupCardList(PopupCollectionMode.Normal, null, PopupMode.Stack);
     }
 
     public void OnClickSetting()

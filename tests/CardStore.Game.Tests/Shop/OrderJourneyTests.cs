@@ -78,12 +78,15 @@ public sealed class OrderJourneyTests
         kit.Click("BtnOrder");
         shop.WaitClosed();
         kit.StepSeconds(5f);
-        var left = Assert.Single(SaveGameManager.Instance!.GetDeliveriesData()).remainTime;
+        var before = Assert.Single(SaveGameManager.Instance!.GetDeliveriesData());
+        var (left, total) = (before.remainTime, before.totalTime);
 
         game.Restart();
 
+        // It counts on from where the quit save left it, also while the store is being rebuilt.
         var resumed = Assert.Single(SaveGameManager.Instance!.GetDeliveriesData());
-        Assert.InRange(resumed.remainTime, left - 0.5f, left);
+        Assert.Equal(total, resumed.totalTime);
+        Assert.InRange(resumed.remainTime, left - 2f, left);
         Assert.True(HudController.Instance!.DeliveryUI!.SceneObject.ActiveInHierarchy, "the delivery panel shows again after the restart");
         Assert.Contains(":", HudController.Instance._deliveryUI!.TimeLeftText);
         game.Game.Kit.StepUntil(() => SaveGameManager.Instance.GetDeliveriesData().Count == 0, 60 * 60, "the resumed delivery never arrived");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CardStore.Engine.UI;
+using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Store.Containers;
@@ -89,6 +90,28 @@ public sealed class SetPriceTests
         kit.Click("BtnSet");
         kit.StepUntil(() => !popup.SceneObject.ActiveSelf, 120, "the set-price popup never closed");
         Assert.Equal((0, 12.5f), (save.GetEnergy(), save.GetUserProductPrice(Epic)));
+    }
+
+    [Fact]
+    public void A_card_prices_from_nothing_to_one_and_a_half_its_value_and_the_table_ticket_sells_one_match_without_a_market_line()
+    {
+        using var game = ShopPlayer.Boot();
+        var kit = game.Game.Kit;
+        var card = GameConfig.Instance!.CardDataSO.CardDataList[0];
+
+        UIManager.Instance!.ShowPopupSetPrice(card.cardVariantId, PopupMode.Stack);
+        var popup = WaitShown(kit);
+        Assert.Equal((0f, card.cardValue * 1.5f), (popup.Slider.MinValue, popup.Slider.MaxValue));
+        Assert.True(popup._cardAvatar.SceneObject.ActiveSelf && !popup._imgIcon.SceneObject.ActiveSelf, "the card's face does not stand for it");
+        Assert.False(popup._txtCost.SceneObject.ActiveSelf, "a card shows a purchase cost");
+        kit.Click("PopupSetPrice/Panel/Card/BtnClose");
+        kit.StepUntil(() => !popup.SceneObject.ActiveSelf, 120, "the set-price popup never closed");
+
+        UIManager.Instance.ShowPopupSetPrice(PopupSetPrice.DuelingTicket, PopupMode.Stack);
+        popup = WaitShown(kit);
+        Assert.EndsWith(" (one match)", popup._txtItemName.Text);
+        Assert.False(popup._txtMarketPrice.SceneObject.ActiveSelf, "the ticket shows a market price");
+        Assert.True(popup._imgIcon.SceneObject.ActiveSelf);
     }
 
     /// <summary>Puts an epic pack on the card-pack shelf's free area, which prices it at its market price; returns that area's tag.</summary>

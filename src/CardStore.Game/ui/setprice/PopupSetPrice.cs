@@ -9,6 +9,7 @@ using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Tutorial;
+using CardStore.Game.UI.Cards;
 using QuillmoorSDK;
 
 namespace CardStore.Game.UI.SetPrice;
@@ -27,7 +28,7 @@ public sealed class PopupSetPrice : Popup
     private const string LossColour = "#FE0126";
 
     [Authored] internal Image _imgIcon = null!;
-    [Authored] internal Image _cardAvatar = null!;
+    [Authored] internal CardInDeckCollection _cardAvatar = null!;
     [Authored] internal Label _txtItemName = null!;
     [Authored] internal LocalizedText _txtCost = null!;
     [Authored] internal LocalizedText _txtMarketPrice = null!;
@@ -94,7 +95,7 @@ public sealed class PopupSetPrice : Popup
         else if (GameConfig.Instance?.GetCardData(productId) is { } card)
         {
             _marketPrice = card.cardValue;
-            Log.Info("ZVK card face for " + card.cardVariantId + " not available yet; the card picture stands for it");
+            _cardAvatar.Init(card, false);
             _cardAvatar.SceneObject.SetActive(true);
             _imgIcon.SceneObject.SetActive(false);
         }

@@ -2,7 +2,9 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.UI;
+using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Graphics;
+using CardStore.Game.UI.Cards;
 
 namespace CardStore.Game.UI.SetPrice;
 
@@ -28,7 +30,10 @@ internal static class PopupSetPriceTemplate
         icon.RaycastTarget = false;
         icon.SceneObject.AddComponent<ImageFitter>();
         popup._imgIcon = icon;
-        popup._cardAvatar = UIFactory.Icon("Card", frame, UISprites.Card, Vector2.Zero, 220f);
+        popup._cardAvatar = CardInDeckCollectionTemplate.Build(frame, -1, Vector2.Zero, new Vector2(170f, 240f));
+
+        // The face only shows the card here; it does not open the card's detail.
+        popup._cardAvatar.GetComponent<Button>()!.Interactable = false;
 
         const float columnX = 140f;
         var columnSize = new Vector2(560f, 56f);
