@@ -72,7 +72,7 @@ public static class CheckoutMachineBuilder
 
         var screen = display.SceneObject.AddComponent<CheckoutMachineScreen>();
         var front = -0.0235f;
-        SceneParts.Text("Caption", display, new Vector3(-0.15f, 0.07f, front), "TOTAL", 0.022f, new Color(0.62f, 0.68f, 0.76f)).Alignment = TextAnchor.MiddleLeft;
+        Term(SceneParts.Text("Caption", display, new Vector3(-0.15f, 0.07f, front), "", 0.022f, Caption), "_register_total").Alignment = TextAnchor.MiddleLeft;
         screen._txtTotal = SceneParts.Text("Total", display, new Vector3(0.15f, 0.005f, front), "<sprite=2>0", 0.06f, Color.White);
         screen._txtTotal.Alignment = TextAnchor.MiddleRight;
         screen._txtTotal.Bold = true;
@@ -81,10 +81,11 @@ public static class CheckoutMachineBuilder
         screen._message.SceneObject.AddComponent<SignFaceText>();
 
         var card = SceneParts.Group("CardScreen", display, Vector3.Zero);
-        SceneParts.Text("Card", card.Transform, new Vector3(0.15f, 0.07f, front), $"<sprite={UISprites.InlineCard}> CARD", 0.02f, new Color(0.62f, 0.68f, 0.76f)).Alignment = TextAnchor.MiddleRight;
+        SceneParts.Text("CardIcon", card.Transform, new Vector3(0.15f, 0.07f, front), $"<sprite={UISprites.InlineCard}>", 0.02f, Caption).Alignment = TextAnchor.MiddleRight;
+        Term(SceneParts.Text("Card", card.Transform, new Vector3(0.13f, 0.07f, front), "", 0.02f, Caption), "_register_card").Alignment = TextAnchor.MiddleRight;
         screen._cardScreen = card;
         var cash = SceneParts.Group("CashScreen", display, Vector3.Zero);
-        SceneParts.Text("Cash", cash.Transform, new Vector3(0.15f, 0.07f, front), "CASH", 0.02f, new Color(0.62f, 0.68f, 0.76f)).Alignment = TextAnchor.MiddleRight;
+        Term(SceneParts.Text("Cash", cash.Transform, new Vector3(0.15f, 0.07f, front), "", 0.02f, Caption), "_register_cash").Alignment = TextAnchor.MiddleRight;
         screen._txtGiving = SceneParts.Text("Giving", cash.Transform, new Vector3(-0.15f, -0.068f, front), "<sprite=2>0", 0.024f, Color.White);
         screen._txtGiving.Alignment = TextAnchor.MiddleLeft;
         screen._cashScreen = cash;
@@ -141,6 +142,13 @@ public static class CheckoutMachineBuilder
     private static Vector3 KeyAt(int column, int row) => new((column - 1) * Column, 0.045f - (row * 0.037f), 0f);
 
     private static readonly Color DarkInk = new(0.12f, 0.13f, 0.15f);
+    private static readonly Color Caption = new(0.62f, 0.68f, 0.76f);
+
+    private static WorldText Term(WorldText text, string term)
+    {
+        text.SceneObject.AddComponent<SignFaceText>()._term = term;
+        return text;
+    }
 
     private static TerminalKey Key(CheckoutCardTerminal terminal, Transform parent, Vector3 at, string label, string? hint, TerminalKeyKind kind, TerminalNumber number, Material material, Color ink)
     {
