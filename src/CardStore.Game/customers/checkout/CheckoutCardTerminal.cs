@@ -164,6 +164,7 @@ public sealed class CheckoutCardTerminal : Behaviour
 
         Click(_keys.Find(k => k.Kind == TerminalKeyKind.Clear));
         ResetData();
+        CheckStateAutoFill();
     }
 
     public void OnClickAuToFill()
