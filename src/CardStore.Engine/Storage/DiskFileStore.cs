@@ -54,6 +54,19 @@ public sealed class DiskFileStore : IFileStore
         }
     }
 
+    public long SizeOf(string name)
+    {
+        try
+        {
+            var file = new FileInfo(PathOf(name));
+            return file.Exists ? file.Length : -1;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return -1;
+        }
+    }
+
     public void WriteAllBytes(string name, ReadOnlySpan<byte> bytes)
     {
         var path = PathOf(name);

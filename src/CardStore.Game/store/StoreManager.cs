@@ -315,7 +315,7 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
     private void ResetDailyStatistic()
     {
         _dailyStatistic.Reset();
-        _dailyStatistic.yesterdayBalance = SaveGameManager.Instance?.GetCash() ?? 0f;
+        _dailyStatistic.yesterdayBalance = SaveGameManager.Instance?.GetCash() ?? 0d;
     }
 
     private void OnCheckoutSuccess()

@@ -18,11 +18,11 @@ public sealed partial class SaveGameManager
         var old = _userData.cashValue;
 
         // Kept to whole cents, so that many small sums never drift into a balance the price checks disagree with.
-        _userData.cashValue = Slave.Precision(old + amount, 2);
+        _userData.cashValue = CashRounding.Add(old, amount);
         MessageBus.Publish(new EvCashValueChange { oldValue = old, newValue = _userData.cashValue, source = source });
     }
 
-    public float GetCash() => _userData.cashValue;
+    public double GetCash() => _userData.cashValue;
 
     /// <summary>Adds energy, or spends it when negative. No lower bound: spending callers check <see cref="GetEnergy"/> first.</summary>
     public void AddEnergy(int amount)
