@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
@@ -54,6 +56,38 @@ public sealed class RebuildTests
         var restoredBox = store.Store.Boxes.Single();
         Assert.False(restoredBox.IsOpen);
         Assert.All(restoredBox.Container!.Products, p => Assert.False(p.IsVisible));
+    }
+
+    [Fact]
+    public void Five_restarts_leave_every_saved_rotation_and_every_furniture_position_unchanged_to_the_last_bit()
+    {
+        using var store = StoreFixture.Start().Rebuild();
+        Floor();
+        store.Factory.CreateEmptyBox(new Vector3(10.5f, 0.3f, -7f), new Vector3(0f, 30f, 0f))!.CreateProducts(StoreFixture.Cup, 2);
+        store.Game.StepSeconds(3f);
+        store.Restart();
+        store.Rebuild();
+        var first = SavedPoses(store);
+
+        for (var i = 0; i < 5; i++)
+        {
+            Floor();
+            store.Game.StepSeconds(1f);
+            store.Restart();
+            store.Rebuild();
+            Assert.Equal(first, SavedPoses(store));
+        }
+
+        Assert.Equal(
+            ["Box 0 30 0", "DuelingTable 0 270 0 at 10.3 0.2617725 -8.75", "Shelf_CardPack 0 180 0 at 11.28 0.2617725 -5.98", "Shelf_Common 0 180 0 at 12.44054 0.2617725 -5.962447"],
+            first);
+
+        static void Floor()
+        {
+            var floor = new SceneObject("Floor");
+            floor.Transform.Position = new Vector3(10f, -0.5f, -7f);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        }
     }
 
     [Fact]
@@ -180,6 +214,16 @@ public sealed class RebuildTests
         lines.Sort(StringComparer.Ordinal);
         return lines;
     }
+
+    // Rotations of everything, and positions of the furniture: loose bodies settle a millionth of a metre when the
+    // simulation takes them up again, which is motion, not drift.
+    private static List<string> SavedPoses(StoreFixture store) =>
+    [
+        .. store.Save.LoadedData.storeObjects.OfType<StoreObjectDataWithPos>()
+            .Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.ObjectTypeId} {r.eulerAngles.x:R} {r.eulerAngles.y:R} {r.eulerAngles.z:R}")
+                + (r is FurnitureDO ? string.Create(CultureInfo.InvariantCulture, $" at {r.position.x:R} {r.position.y:R} {r.position.z:R}") : ""))
+            .Order(StringComparer.Ordinal),
+    ];
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
 }
