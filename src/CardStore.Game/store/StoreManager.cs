@@ -246,7 +246,7 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
         }
     }
 
-    /// <summary>Keeps a record that nothing in the store restores yet, so that the next save writes it back unchanged.</summary>
+    /// <summary>Keeps a record that nothing in the store restores, so that the next save writes it back unchanged.</summary>
     internal void KeepRecord(IStoreObjectSaveData record)
     {
         if (_keptRecords is null)

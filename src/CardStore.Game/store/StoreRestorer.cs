@@ -4,8 +4,10 @@ using CardStore.Game.Core;
 namespace CardStore.Game.Store;
 
 /// <summary>
-/// Rebuilds one saved record at a time into the store. A record the catalogue can no longer make is skipped with a log
-/// line; a record of a kind that the store world does not restore yet is kept and saved back unchanged.
+/// Rebuilds one saved record at a time into the store. A record that cannot be rebuilt (its catalogue id is no longer
+/// known, it does not fit what the id makes, or restoring it fails) is left out of the store with a log line, and so is
+/// a record of a kind that the store world does not restore yet; either is kept and saved back unchanged, so a later
+/// version that knows it again finds it where the player left it.
 /// </summary>
 internal sealed class StoreRestorer(StoreManager manager)
 {
@@ -33,7 +35,8 @@ internal sealed class StoreRestorer(StoreManager manager)
         var obj = StoreObjectFactory.Instance?.CreateStoreObject(record.ObjectTypeId);
         if (obj is null)
         {
-            Log.Warning($"ZVK saved {record.ObjectTypeId} is no longer in the catalogue; it is skipped");
+            Log.Warning($"ZVK saved {record.ObjectTypeId} is no longer in the catalogue; it is kept in the save unchanged");
+            manager.KeepRecord(record);
             return;
         }
 
@@ -41,8 +44,9 @@ internal sealed class StoreRestorer(StoreManager manager)
         {
             if (!handler.GetData().GetType().IsInstanceOfType(record))
             {
-                Log.Warning($"ZVK saved {record.ObjectTypeId} is a {record.GetType().Name}, which does not fit it; it is skipped");
+                Log.Warning($"ZVK saved {record.ObjectTypeId} is a {record.GetType().Name}, which does not fit it; it is kept in the save unchanged");
                 obj.Recycle();
+                manager.KeepRecord(record);
                 return;
             }
 
@@ -52,8 +56,9 @@ internal sealed class StoreRestorer(StoreManager manager)
             }
             catch (Exception e)
             {
-                Log.Error($"ZVK saved {record.ObjectTypeId} could not be restored and is skipped: {e}");
+                Log.Error($"ZVK saved {record.ObjectTypeId} could not be restored and is kept in the save unchanged: {e}");
                 obj.Recycle();
+                manager.KeepRecord(record);
                 return;
             }
         }

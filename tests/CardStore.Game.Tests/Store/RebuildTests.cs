@@ -113,11 +113,12 @@ public sealed class RebuildTests
     }
 
     [Fact]
-    public void Broken_records_are_skipped_one_by_one_with_a_log_line_and_the_rest_of_the_store_loads()
+    public void Broken_records_are_left_out_one_by_one_with_a_log_line_kept_in_the_save_and_the_rest_of_the_store_loads()
     {
         using var store = StoreFixture.Start();
         var records = store.Save.LoadedData.storeObjects;
-        records.Add(Shelf("Shelf_Removed", 0f));
+        records.Add(Shelf("Shelf_Removed", 7.5f, Area("BookOfRules", 1, 3)));
+        records.Add(new FurnitureDO { ObjectTypeId = StoreFixture.CommonShelf, position = new Vector3Save(9f, 0f, 0f) });
         records.Add(Shelf(StoreFixture.CommonShelf, 2f, Area("BookOfRules", 0, 2, 5), Area("BookOfRules", 4000), Area("NoLongerSold", 0, 1), Area(null)));
         records.Add(new StoreProductDisplayerDO
         {
@@ -141,6 +142,15 @@ public sealed class RebuildTests
         var stand = store.Store.Furnitures.OfType<Shelf_CardStand>().Single();
         Assert.Equal(["Rare_foil"], stand.Containers.Where(c => c.ProductCount > 0).Select(c => c.ProductId));
         Assert.Equal(0, store.Store.Boxes.Single().Container!.ProductCount);
+        Assert.True(store.Logged("Shelf_Common is a FurnitureDO, which does not fit it; it is kept in the save unchanged"));
+
+        // What could not be rebuilt is still the player's: a version that knows it again finds it as it was.
+        store.Restart();
+        var kept = store.Save.LoadedData.storeObjects;
+        var removed = Assert.Single(kept.OfType<StoreProductDisplayerDO>(), r => r.ObjectTypeId == "Shelf_Removed");
+        Assert.Equal(7.5f, removed.position.x);
+        Assert.Equal([1, 3], ((SimilarStoreProductContainerDO)removed.containersData.Single()).productsIndex);
+        Assert.Single(kept, r => r.GetType() == typeof(FurnitureDO) && r.ObjectTypeId == StoreFixture.CommonShelf);
     }
 
     [Fact]
