@@ -4,6 +4,7 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
+using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Bench;
 

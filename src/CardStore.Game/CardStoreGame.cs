@@ -1,5 +1,6 @@
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.Scenes;
 using CardStore.Game.UI;
 

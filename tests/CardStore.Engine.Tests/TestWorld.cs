@@ -3,7 +3,7 @@ using CardStore.Engine.Objects;
 
 namespace CardStore.Engine.Tests;
 
-/// <summary>A headless world with no game in it, and a journal for probes. Fails the test on any unexpected error log.</summary>
+/// <summary>A headless world with no game in it, and a journal for probes. Its host fails the test on any unexpected error.</summary>
 public sealed class TestWorld : IDisposable
 {
     private TestWorld() => Host = new HeadlessHost();
@@ -13,8 +13,6 @@ public sealed class TestWorld : IDisposable
     public World World => Host.World;
 
     public List<string> Journal { get; } = [];
-
-    public bool ExpectErrors { get; set; }
 
     public static TestWorld Start() => new();
 
@@ -31,13 +29,5 @@ public sealed class TestWorld : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose()
-    {
-        var failures = Host.Failures;
-        Host.Dispose();
-        if (!ExpectErrors)
-        {
-            Assert.Empty(failures);
-        }
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
 using R3;
 
 namespace CardStore.Bench.Core;

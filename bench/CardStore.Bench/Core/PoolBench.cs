@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Pools;
 
 namespace CardStore.Bench.Core;
 

@@ -6,6 +6,7 @@ using CardStore.Engine.Raylib;
 using CardStore.Engine.Rendering;
 using CardStore.Game;
 using CardStore.Game.Scenes;
+using CardStore.Game.Store.Delivery;
 using Raylib_cs;
 using Material = CardStore.Engine.Rendering.Material;
 using Rl = Raylib_cs.Raylib;

@@ -3,8 +3,13 @@ using CardStore.Engine.Hosting;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Saving;
 
 namespace CardStore.Bench.Save;
 

@@ -1,9 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using CardStore.Engine.Hosting;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.State;
 using CardStore.Game.Scenes;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Registry;
 
 namespace CardStore.Bench.Store;
 

@@ -1,6 +1,7 @@
 using CardStore.Engine.Objects;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Graphics;
+using CardStore.Game.Store.Delivery;
 using CardStore.Game.UI;
 
 namespace CardStore.Bench.UI;

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Drawing;
-using CardStore.Game.Core;
 using CardStore.Game.Scenes;
 using CardStore.Game.UI;
 

@@ -1,4 +1,5 @@
-using System.Numerics;
+using System.Runtime.ExceptionServices;
+using System.Text.RegularExpressions;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
@@ -8,12 +9,21 @@ namespace CardStore.Engine.Hosting;
 
 /// <summary>
 /// Runs the real frame loop without a window: a fixed time step, nothing drawn, no sound, files in memory (or a given
-/// store) and input written by a script. Every log entry is recorded; <see cref="Failures"/> lists the errors and
-/// exceptions, which tests treat as failures unless they expect them.
+/// store) and input written by a script. Every log entry from its creation to its disposal is recorded. Disposing it
+/// fails the run: it throws <see cref="UnexpectedLogException"/> when an error, failed assertion or exception was logged
+/// that no <see cref="ExpectLog(LogType, string)"/> declared, or when a declared line never appeared. A test that owns a
+/// host (directly or through a fixture) therefore fails on any error it did not say it expects. When the test itself
+/// threw before the disposal (a failed assertion unwinding through a <c>using</c>), that exception is kept as the inner
+/// exception, so the log problems do not hide it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly LogRecorder _recorder = new();
+    private readonly List<LogExpectation> _expected = [];
+    private readonly int _thread = Environment.CurrentManagedThreadId;
+    private bool _disposed;
+    private bool _worldRunning;
+    private Exception? _thrownBetweenFrames;
 
     public HeadlessHost(IGame? game = null, HeadlessOptions? options = null)
     {
@@ -22,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
         Files = options.Files ?? new MemoryFileStore();
         Clock = options.Clock ?? new ManualClock(new DateTime(2026, 1, 1, 8, 0, 0, DateTimeKind.Utc));
         Log.AddSink(_recorder);
+        AppDomain.CurrentDomain.FirstChanceException += NoteThrownBetweenFrames;
         World = new World(new WorldOptions
         {
             Files = Files,
@@ -50,13 +61,40 @@ public sealed class HeadlessHost : IDisposable
 
     public LogRecorder Logs => _recorder;
 
+    /// <summary>Errors, failed assertions and exceptions logged so far, expected or not, as "[Type] message".</summary>
     public IReadOnlyList<string> Failures => _recorder.Failures;
+
+    /// <summary>
+    /// Declares that an entry of <paramref name="type"/> whose message contains <paramref name="fragment"/> (ordinal)
+    /// will be logged during this host's life. Every matching entry is then allowed; if none appears by the end, the
+    /// disposal fails. Entries logged before the call count too.
+    /// </summary>
+    public HeadlessHost ExpectLog(LogType type, string fragment)
+    {
+        _expected.Add(new LogExpectation(type, fragment, null));
+        return this;
+    }
+
+    /// <summary>As <see cref="ExpectLog(LogType, string)"/>, for the entries whose message matches <paramref name="pattern"/>.</summary>
+    public HeadlessHost ExpectLog(LogType type, Regex pattern)
+    {
+        _expected.Add(new LogExpectation(type, null, pattern));
+        return this;
+    }
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
+        _worldRunning = true;
+        try
         {
-            World.Frame(FrameSeconds);
+            for (var i = 0; i < frames; i++)
+            {
+                World.Frame(FrameSeconds);
+            }
+        }
+        finally
+        {
+            _worldRunning = false;
         }
     }
 
@@ -67,65 +105,47 @@ public sealed class HeadlessHost : IDisposable
         Step(Math.Max(1, frames));
     }
 
-    /// <summary>Runs frames until the condition holds (tested before each frame); false when it never did within the limit.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            World.Frame(FrameSeconds);
-        }
-
-        return condition();
-    }
-
-    /// <summary>Presses finger 0 at a screen point (pixels, y up) for the next frame.</summary>
-    public void PointerDown(Vector2 position) => World.Input.SetFinger(0, position, down: true);
-
-    public void PointerMove(Vector2 position) => World.Input.SetFinger(0, position, down: true);
-
-    public void PointerUp(Vector2 position) => World.Input.SetFinger(0, position, down: false);
-
-    /// <summary>A press and a release at one point, a frame each.</summary>
-    public void Tap(Vector2 position)
-    {
-        PointerDown(position);
-        Step();
-        PointerUp(position);
-        Step();
-    }
-
     /// <summary>Simulates the app being sent to the background and brought back.</summary>
     public void Pause(bool paused) => World.SetPaused(paused);
 
+    /// <summary>
+    /// Tears the world down (its quit and destroy calls are still recorded), stops recording, then checks the log as the
+    /// class summary says. Calling it again does nothing.
+    /// </summary>
     public void Dispose()
     {
-        World.Dispose();
-        Log.RemoveSink(_recorder);
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _worldRunning = true;
+        try
+        {
+            World.Dispose();
+        }
+        finally
+        {
+            _worldRunning = false;
+            Log.RemoveSink(_recorder);
+            AppDomain.CurrentDomain.FirstChanceException -= NoteThrownBetweenFrames;
+        }
+
+        var problems = LogExpectation.Check(_recorder.Entries, _expected);
+        if (problems.Count > 0)
+        {
+            throw new UnexpectedLogException(problems, _thrownBetweenFrames);
+        }
     }
-}
 
-public sealed class HeadlessOptions
-{
-    public float FrameSeconds { get; init; } = 1f / 60f;
-
-    public IFileStore? Files { get; init; }
-
-    public IClock? Clock { get; init; }
-
-    public int RandomSeed { get; init; } = 12345;
-
-    public string Version { get; init; } = "0.1.0";
-
-    public int ScreenWidth { get; init; } = 1280;
-
-    public int ScreenHeight { get; init; } = 720;
-
-    public bool IsReleaseBuild { get; init; }
-
-    public int? SceneOverride { get; init; }
+    // What the world throws inside a frame is its own (caught and logged); what is thrown on the test's thread between
+    // frames may be the test failing, which a throwing disposal would otherwise replace.
+    private void NoteThrownBetweenFrames(object? sender, FirstChanceExceptionEventArgs e)
+    {
+        if (!_worldRunning && Environment.CurrentManagedThreadId == _thread)
+        {
+            _thrownBetweenFrames = e.Exception;
+        }
+    }
 }

@@ -20,7 +20,7 @@ namespace CardStore.Engine.Objects;
 /// <c>OnUpdate</c>, waiting sequences, tweens, <c>OnLateUpdate</c>, UI layout, rendering, end-of-frame waits, the destroy
 /// queue, then a pending scene switch. Update passes run over the behaviours enabled when the pass began; a behaviour
 /// enabled during a pass joins the next frame's pass, one disabled or destroyed during it is skipped.</item>
-/// <item>After <see cref="World.Destroy(SceneObject)"/> the behaviour reads as absent at once and gets no more update
+/// <item>After <see cref="SceneObject.Destroy(SceneObject)"/> the behaviour reads as absent at once and gets no more update
 /// calls; at the end of the frame it gets <c>OnDisable</c> (if enabled) and <c>OnDestroy</c> (if created), its destroy
 /// scope is disposed and its waiting sequences end.</item>
 /// <item>An exception thrown by any of these calls is logged with the object's path and the frame goes on.</item>

@@ -1,7 +1,7 @@
 namespace CardStore.Engine.Objects;
 
 /// <summary>
-/// Base of scene objects and components: a name and the destroyed mark. Once <see cref="World.Destroy(SceneObject)"/>
+/// Base of scene objects and components: a name and the destroyed mark. Once <see cref="SceneObject.Destroy(SceneObject)"/>
 /// (or the component form) has been called, the object reads as absent everywhere through <see cref="Alive.IsAlive"/>,
 /// although its teardown runs only at the end of the frame.
 /// </summary>

@@ -5,7 +5,7 @@ using System.Reflection;
 
 namespace CardStore.Engine.Objects;
 
-/// <summary>Makes copies of object trees. See <see cref="SceneObject.Instantiate(SceneObject, Transform?, bool)"/>.</summary>
+/// <summary>Makes copies of object trees. See <see cref="SceneObject.Instantiate(SceneObject, Transform, bool)"/>.</summary>
 internal static class Instantiator
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();

@@ -6,7 +6,7 @@ namespace CardStore.Engine.Objects;
 /// An object of the scene: a name, an active flag, a layer, a tag, one <see cref="Transform"/> and components.
 /// A new object is a root of the world's active scene (of the scene being built while a scene loads). Templates are
 /// objects kept outside every scene (<see cref="CreateTemplate"/>): they never receive lifecycle calls and serve as
-/// models for <see cref="World.Instantiate(SceneObject, Transform?, bool)"/>.
+/// models for <see cref="SceneObject.Instantiate(SceneObject, Transform, bool)"/>.
 /// </summary>
 public sealed class SceneObject : EngineObject
 {

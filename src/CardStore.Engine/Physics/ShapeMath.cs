@@ -10,8 +10,10 @@ internal static class ShapeMath
 {
     private const float Epsilon = 1e-7f;
 
-    /// <summary>The first point where the ray enters the shape, no farther than <paramref name="maxDistance"/>.</summary>
-    /// <param name="direction">A unit vector.</param>
+    /// <summary>
+    /// The first point where the ray enters the shape, no farther than <paramref name="maxDistance"/>;
+    /// <paramref name="direction"/> must be a unit vector.
+    /// </summary>
     public static bool Raycast(in WorldShape shape, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
         shape.Kind switch
         {

@@ -1,7 +1,7 @@
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
 
 namespace CardStore.Game.Cards;
 

@@ -1,4 +1,4 @@
-using CardStore.Game.Store;
+using CardStore.Game.Store.Interaction;
 
 namespace CardStore.Game.Player;
 

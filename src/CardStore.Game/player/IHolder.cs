@@ -1,5 +1,5 @@
 using CardStore.Engine.Objects;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Containers;
 
 namespace CardStore.Game.Player;
 

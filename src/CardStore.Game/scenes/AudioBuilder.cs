@@ -1,6 +1,6 @@
 using CardStore.Engine.Audio;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Audio;
 
 namespace CardStore.Game.Scenes;
 

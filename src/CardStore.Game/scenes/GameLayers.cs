@@ -1,4 +1,6 @@
 using CardStore.Engine.Objects;
+using CardStore.Game.Cards;
+using CardStore.Game.Store.Containers;
 
 namespace CardStore.Game.Scenes;
 

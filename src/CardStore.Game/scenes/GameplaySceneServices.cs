@@ -2,7 +2,7 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.UI;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Clock;
 using CardStore.Game.UI;
 using QuillmoorSDK;
 

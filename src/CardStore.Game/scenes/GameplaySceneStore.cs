@@ -1,9 +1,10 @@
 using System.Numerics;
 using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
 using CardStore.Game.Scenes.Templates;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Registry;
 
 namespace CardStore.Game.Scenes;
 

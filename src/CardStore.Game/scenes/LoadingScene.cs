@@ -1,4 +1,4 @@
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
 
 namespace CardStore.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Startup;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Scenes;

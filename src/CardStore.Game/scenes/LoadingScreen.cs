@@ -2,7 +2,7 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Graphics;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.UI;
 
 namespace CardStore.Game.Scenes;

@@ -3,6 +3,7 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
+using CardStore.Game.Store.Delivery;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Scenes;

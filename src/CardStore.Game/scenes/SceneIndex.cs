@@ -1,3 +1,5 @@
+using CardStore.Game.Core.Startup;
+
 namespace CardStore.Game.Scenes;
 
 /// <summary>The game's scenes by build index.</summary>

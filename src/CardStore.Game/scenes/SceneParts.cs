@@ -2,6 +2,7 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
+using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Scenes;
 

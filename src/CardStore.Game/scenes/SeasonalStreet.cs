@@ -2,7 +2,7 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Decorations;
 using static CardStore.Game.Scenes.StoreLayout;
 
 namespace CardStore.Game.Scenes;

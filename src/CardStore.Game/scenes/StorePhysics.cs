@@ -1,7 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Registry;
 using static CardStore.Game.Scenes.StoreLayout;
 
 namespace CardStore.Game.Scenes;

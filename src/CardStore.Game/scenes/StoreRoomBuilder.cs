@@ -2,6 +2,8 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
 using static CardStore.Game.Scenes.StoreLayout;
 
 namespace CardStore.Game.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
+using CardStore.Game.Store.Delivery;
 using static CardStore.Game.Scenes.StoreLayout;
 
 namespace CardStore.Game.Scenes;

@@ -3,7 +3,7 @@ using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Text;
 using CardStore.Engine.UI;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
 
 namespace CardStore.Game.UI;
 

@@ -1,5 +1,5 @@
 using CardStore.Engine.UI;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Objects;
 
 namespace CardStore.Game.UI;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Utilities;
 
 namespace CardStore.Game.UI;
 

@@ -7,7 +7,7 @@ using CardStore.Engine.Tweening;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Graphics;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
 
 namespace CardStore.Game.UI;
 
@@ -35,6 +35,8 @@ public class Popup : Behaviour
     private Action? _onClose;
     private Action? _onShowed;
     private Color _originalBgColor;
+
+    // The panel's resting place in its layout (anchored x, y), not on screen, so that it follows a resized window.
     private Vector3 _originalContentPos = new(0f, 0f, NotCaptured);
 
     [PopupTemplate("Popup")]
@@ -80,7 +82,7 @@ public class Popup : Behaviour
         SceneObject.SetActive(true);
         EnableInput(false);
         var seq = Restart();
-        var rest = _panel.Transform.Position;
+        var rest = PanelRect.AnchoredPosition;
         _mask.Color = _originalBgColor.WithAlpha(0f);
         seq.Insert(0f, _mask.DoColor(_originalBgColor.WithAlpha(_targetAlpha), _transitionDuration));
         seq.Insert(0f, ShowTween(rest));
@@ -112,7 +114,7 @@ public class Popup : Behaviour
             _onClose = null;
             close?.Invoke();
             SceneObject.SetActive(false);
-            _panel.Transform.Position = _originalContentPos;
+            PanelRect.AnchoredPosition = RestingPlace;
         });
     }
 
@@ -136,7 +138,7 @@ public class Popup : Behaviour
     /// <summary>False makes the content ignore touches.</summary>
     public void EnableInput(bool enable) => _panel.BlocksRaycasts = enable;
 
-    /// <summary>Places the popup over the whole of <paramref name="parent"/> and, the first time, remembers where its content rests.</summary>
+    /// <summary>Places the popup over the whole of <paramref name="parent"/> and, the first time, remembers where its content rests in its layout.</summary>
     public void SetParent(RectTransform parent)
     {
         _rectTransform.SetParent(parent, worldPositionStays: true);
@@ -145,7 +147,7 @@ public class Popup : Behaviour
         _rectTransform.LocalScale = Vector3.One;
         if (_originalContentPos.Z == NotCaptured)
         {
-            _originalContentPos = _panel.Transform.Position;
+            _originalContentPos = new Vector3(PanelRect.AnchoredPosition, 0f);
         }
     }
 
@@ -189,9 +191,17 @@ public class Popup : Behaviour
         return _seq;
     }
 
-    private Tween ShowTween(Vector3 rest)
+    private RectTransform PanelRect => (RectTransform)_panel.Transform;
+
+    private Vector2 RestingPlace => new(_originalContentPos.X, _originalContentPos.Y);
+
+    private Tween ShowTween(Vector2 rest)
     {
-        var panel = _panel.Transform;
+        // Templates hide with another kind than they show with: a fade or shrink left over from the last hide must
+        // not carry into this show, or the content stays invisible while it takes touches.
+        var panel = PanelRect;
+        _panel.Alpha = 1f;
+        panel.LocalScale = Vector3.One;
         switch (_showTransition)
         {
             case PopupTransition.Fade:
@@ -201,14 +211,14 @@ public class Popup : Behaviour
                 panel.LocalScale = Vector3.Zero;
                 return panel.DoScale(Vector3.One, _transitionDuration).SetEase(Ease.OutBack);
             default:
-                panel.Position = _originalContentPos + Offset(_showTransition, entering: true);
-                return panel.DoMove(rest, _transitionDuration);
+                panel.AnchoredPosition = RestingPlace + Offset(_showTransition, entering: true);
+                return panel.DoAnchorPos(rest, _transitionDuration);
         }
     }
 
     private Tween HideTween()
     {
-        var panel = _panel.Transform;
+        var panel = PanelRect;
         switch (_hideTransition)
         {
             case PopupTransition.Fade:
@@ -218,22 +228,24 @@ public class Popup : Behaviour
                 panel.LocalScale = Vector3.One;
                 return panel.DoScale(Vector3.Zero, _transitionDuration).SetEase(Ease.InBack);
             default:
-                return panel.DoMove(_originalContentPos + Offset(_hideTransition, entering: false), _transitionDuration);
+                return panel.DoAnchorPos(RestingPlace + Offset(_hideTransition, entering: false), _transitionDuration);
         }
     }
 
-    // Where a slide starts (entering) or ends (leaving), from the resting place, in screen pixels.
-    private static Vector3 Offset(PopupTransition transition, bool entering)
+    // Where a slide starts (entering) or ends (leaving), from the resting place: a whole screen away, in the panel's
+    // layout units.
+    private Vector2 Offset(PopupTransition transition, bool entering)
     {
-        var width = App.ScreenWidth;
-        var height = App.ScreenHeight;
+        var scale = PanelRect.Parent?.LossyScale ?? Vector3.One;
+        var width = App.ScreenWidth / scale.X;
+        var height = App.ScreenHeight / scale.Y;
         var offset = transition switch
         {
-            PopupTransition.FallDown => new Vector3(0f, height, 0f),
-            PopupTransition.RiseUp => new Vector3(0f, -height, 0f),
-            PopupTransition.RightToLeft => new Vector3(width, 0f, 0f),
-            PopupTransition.LeftToRight => new Vector3(-width, 0f, 0f),
-            _ => Vector3.Zero,
+            PopupTransition.FallDown => new Vector2(0f, height),
+            PopupTransition.RiseUp => new Vector2(0f, -height),
+            PopupTransition.RightToLeft => new Vector2(width, 0f),
+            PopupTransition.LeftToRight => new Vector2(-width, 0f),
+            _ => Vector2.Zero,
         };
         return entering ? offset : -offset;
     }

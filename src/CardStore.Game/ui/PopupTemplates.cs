@@ -1,6 +1,6 @@
 using System.Reflection;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Startup;
 
 namespace CardStore.Game.UI;
 

@@ -4,7 +4,7 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Layout;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Utilities;
 
 namespace CardStore.Game.UI;
 
@@ -363,7 +363,9 @@ public sealed class ScrollRectEx : Behaviour
         }
 
         _visibleIndexTemp.Clear();
-        var start = Math.Clamp((int)((1f - normalizedPosition.Y) * (_totalItem - 1)), 0, _totalItem - 1);
+        // The estimate reads the position along the list: from the top (y 1) down, or from the left (x 0) across.
+        var along = IsHorizontal ? normalizedPosition.X : 1f - normalizedPosition.Y;
+        var start = Math.Clamp((int)(along * (_totalItem - 1)), 0, _totalItem - 1);
         for (var i = start + 1; i < _totalItem && IsItemVisible(i); i++)
         {
             _visibleIndexTemp.Add(i);

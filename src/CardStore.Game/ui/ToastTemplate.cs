@@ -6,7 +6,7 @@ using CardStore.Engine.UI.Layout;
 
 namespace CardStore.Game.UI;
 
-/// <summary>The toast as the editor made it: a dark rounded badge that fits its text, wrapping past 1400 units.</summary>
+/// <summary>The toast as the editor made it: a dark rounded badge that fits its text, wrapping past its widest.</summary>
 public static class ToastTemplate
 {
     public static Toast Build()
@@ -25,7 +25,7 @@ public static class ToastTemplate
         var fitter = root.AddComponent<ContentSizeFitterEx>();
         fitter.HorizontalFit = FitMode.PreferredSize;
         fitter.VerticalFit = FitMode.PreferredSize;
-        fitter.sizeMax = new Vector2(1400f, 600f);
+        fitter.sizeMax = new Vector2(Toast.MaxWidth, 600f);
 
         var label = UIFactory.Label("Text", rect, string.Empty, 40f, UIColors.TextOnColor);
         var localized = label.SceneObject.AddComponent<LocalizedText>();

@@ -5,7 +5,7 @@ using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Events;
 using CardStore.Engine.UI.Graphics;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Audio;
 
 namespace CardStore.Game.UI;
 

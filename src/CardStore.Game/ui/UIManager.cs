@@ -4,7 +4,8 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Engine.Routines;
 using CardStore.Engine.UI;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Pools;
+using CardStore.Game.Core.Singletons;
 
 namespace CardStore.Game.UI;
 
@@ -45,7 +46,7 @@ public sealed partial class UIManager : SingletonScenelet<UIManager>
     /// <summary>Popups whose objects are active.</summary>
     public int OpeningPopupCount => _openingPopupCount;
 
-    /// <summary>The popups shown in stack mode that have not closed while on top, top first.</summary>
+    /// <summary>The popups shown in stack mode that have not closed since, top first (once for each time they were asked for).</summary>
     public IEnumerable<Popup> PopupStack => _popupStack;
 
     public int QueuedPopupCount => _popupQueue.Count;
@@ -250,11 +251,24 @@ public sealed partial class UIManager : SingletonScenelet<UIManager>
     private void OnPopupClosed(Popup popup)
     {
         Log.Info("ZVK closed popup " + popup.SceneObject.Name);
-        if (_popupStack.Count > 0 && _popupStack.Peek() == popup)
+        RemoveFromStack(popup);
+        _openingPopupCount--;
+    }
+
+    // Every entry of a closed popup goes, wherever it stands: one asked for again while it closed, or closed under
+    // another, would otherwise stay in the stack for good and hold back every queued popup.
+    private void RemoveFromStack(Popup popup)
+    {
+        if (!_popupStack.Contains(popup))
         {
-            _popupStack.Pop();
+            return;
         }
 
-        _openingPopupCount--;
+        var kept = _popupStack.Where(p => p != popup).Reverse().ToList();
+        _popupStack.Clear();
+        foreach (var p in kept)
+        {
+            _popupStack.Push(p);
+        }
     }
 }

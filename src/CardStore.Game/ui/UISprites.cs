@@ -3,6 +3,7 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Rendering;
 using CardStore.Engine.Text;
 using CardStore.Engine.UI.Drawing;
+using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.UI;
 

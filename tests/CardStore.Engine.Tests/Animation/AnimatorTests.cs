@@ -107,7 +107,6 @@ public sealed class AnimatorTests
         host.StepSeconds(1f);
 
         Assert.Equal(["late@1.3"], probe.Calls);
-        Assert.Empty(host.Failures);
         Assert.True(host.Logs.Contains("'Nobody'"));
     }
 

@@ -1,3 +1,4 @@
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using R3;
@@ -63,7 +64,7 @@ public sealed class MessageBusTests
     public void A_throwing_handler_is_logged_and_the_others_still_run()
     {
         using var w = TestWorld.Start();
-        w.ExpectErrors = true;
+        w.Host.ExpectLog(LogType.Exception, "bad handler");
         var owner = new SceneObject("Owner").AddComponent<Listener>();
         var after = 0;
         MessageBus.Receive<Ping>().Subscribe(_ => throw new InvalidOperationException("bad handler")).AddTo(owner);

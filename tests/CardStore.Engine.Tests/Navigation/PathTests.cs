@@ -30,7 +30,6 @@ public sealed class PathTests
         Assert.InRange(path.Corners.Count, 3, 5);
         Assert.True(NavScene.PathAvoids(path, shelf, 0.15f));
         Assert.True(path.Length > 8f && path.Length < 8f + (2f * 3.3f));
-        Assert.Empty(scene.Host.Failures);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 
 namespace CardStore.Engine.Tests.Objects;
@@ -155,12 +156,11 @@ public sealed class LifecycleTests
     public void An_exception_in_one_component_is_logged_and_the_frame_goes_on()
     {
         using var w = TestWorld.Start();
-        w.ExpectErrors = true;
+        w.Host.ExpectLog(LogType.Exception, "Thrower.OnUpdate on 'Bad'");
         new SceneObject("Bad").AddComponent<Thrower>();
         var probe = w.AddProbe(new SceneObject("Good"));
         w.Step(2);
         Assert.Equal(2, w.Journal.Count(e => e == "Good.Update"));
-        Assert.Contains(w.Host.Failures, f => f.Contains("Thrower.OnUpdate on 'Bad'", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 
@@ -85,7 +86,7 @@ public sealed class TransformTests
     public void Parenting_under_a_descendant_is_refused()
     {
         using var w = TestWorld.Start();
-        w.ExpectErrors = true;
+        w.Host.ExpectLog(LogType.Error, "Cannot parent A under its own descendant");
         var a = new SceneObject("A").Transform;
         var b = new SceneObject("B").Transform;
         b.SetParent(a);

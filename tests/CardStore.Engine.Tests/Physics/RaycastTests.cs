@@ -43,7 +43,6 @@ public sealed class RaycastTests
             Assert.Equal(expected[0], hit.SceneObject.Name);
         }
 
-        Assert.Empty(scene.Host.Failures);
     }
 
     [Fact]

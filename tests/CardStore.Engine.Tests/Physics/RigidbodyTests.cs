@@ -19,7 +19,6 @@ public sealed class RigidbodyTests
         Assert.Equal(Vector3.Zero, box.Transform.Position with { Y = 0f }, new Vector3Comparer(0.01f));
         Assert.True(box.Velocity.Length() < 0.01f, $"still moving at {box.Velocity}");
         Assert.True(box.IsSleeping);
-        Assert.Empty(scene.Host.Failures);
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public sealed class TriggerTests
 
         Assert.Equal(["enter Visitor", "exit Visitor"], zoneProbe.Calls);
         Assert.Equal(["enter Zone", "exit Zone"], visitorProbe.Calls);
-        Assert.Empty(scene.Host.Failures);
     }
 
     [Fact]

@@ -51,7 +51,6 @@ public sealed class LocalizationTests : IDisposable
         var warnings = ui.Host.Logs.Entries.Where(e => e.Type == LogType.Warning).Select(e => e.Message).ToList();
         Assert.Single(warnings, w => w.Contains("'_missing'", StringComparison.Ordinal));
         Assert.Single(warnings, w => w.Contains("'_only_en'", StringComparison.Ordinal));
-        Assert.Empty(ui.Host.Failures);
     }
 
     [Fact]

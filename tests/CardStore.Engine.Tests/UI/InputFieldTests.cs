@@ -28,8 +28,7 @@ public sealed class InputFieldTests
         var field = Field(ui, type, limit);
         Focus(ui, field);
 
-        ui.Host.World.Input.TypeText(typed);
-        ui.Host.Step();
+        ui.Kit.Type(typed);
 
         Assert.Equal(expected, field.Text);
         Assert.Equal(expected.Length, field.CaretPosition);
@@ -46,7 +45,7 @@ public sealed class InputFieldTests
         field.Text = string.Empty;
         Focus(ui, field);
         ui.Host.World.Input.ClipboardReader = () => "7\n8 9";
-        Press(ui, KeyCode.LeftControl, KeyCode.V);
+        ui.Kit.Press(KeyCode.LeftControl, KeyCode.V);
 
         Assert.Equal("789", field.Text);
     }
@@ -61,15 +60,15 @@ public sealed class InputFieldTests
         field.OnEndEdit.AddListener(ended.Add);
         Focus(ui, field);
 
-        Press(ui, KeyCode.Home);
-        Press(ui, KeyCode.Delete);
-        ui.Host.World.Input.TypeText("Sh");
+        ui.Kit.Press(KeyCode.Home);
+        ui.Kit.Press(KeyCode.Delete);
+        ui.Kit.Type("Sh");
         ui.Host.Step();
-        Press(ui, KeyCode.End);
-        Press(ui, KeyCode.Backspace);
+        ui.Kit.Press(KeyCode.End);
+        ui.Kit.Press(KeyCode.Backspace);
         Assert.Equal("Shtor", field.Text);
 
-        Press(ui, KeyCode.Escape);
+        ui.Kit.Press(KeyCode.Escape);
 
         Assert.Equal("Store", field.Text);
         Assert.False(field.IsFocused);
@@ -84,10 +83,10 @@ public sealed class InputFieldTests
         var submitted = new List<string>();
         field.OnSubmit.AddListener(submitted.Add);
         Focus(ui, field);
-        ui.Host.World.Input.TypeText("Cards");
+        ui.Kit.Type("Cards");
         ui.Host.Step();
 
-        Press(ui, KeyCode.Return);
+        ui.Kit.Press(KeyCode.Return);
 
         Assert.Equal(["Cards"], submitted);
         Assert.False(field.IsFocused);
@@ -113,23 +112,8 @@ public sealed class InputFieldTests
 
     private static void Focus(UiFixture ui, InputField field)
     {
-        ui.Tap(field.RectTransform);
+        ui.Kit.Click(field.RectTransform);
         Assert.True(field.IsFocused);
     }
 
-    private static void Press(UiFixture ui, params KeyCode[] keys)
-    {
-        foreach (var key in keys)
-        {
-            ui.Host.World.Input.SetKey(key, down: true);
-        }
-
-        ui.Host.Step();
-        foreach (var key in keys)
-        {
-            ui.Host.World.Input.SetKey(key, down: false);
-        }
-
-        ui.Host.Step();
-    }
 }

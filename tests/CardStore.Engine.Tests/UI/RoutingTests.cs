@@ -1,4 +1,5 @@
 using System.Numerics;
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
@@ -22,8 +23,8 @@ public sealed class RoutingTests
         inner.OnClick.AddListener(() => clicks.Add("inner"));
         ui.Host.Step();
 
-        ui.Tap(inner.RectTransform);
-        ui.Host.Tap(UiFixture.Center(panel.RectTransform) - new Vector2(150, 0));
+        ui.Kit.Click(inner.RectTransform);
+        ui.Kit.ClickAt(UiFixture.Center(panel.RectTransform) - new Vector2(150, 0));
 
         Assert.Equal(["inner", "panel"], clicks);
     }
@@ -40,18 +41,19 @@ public sealed class RoutingTests
         var group = UiFixture.Add<CanvasGroup>(popup);
         ui.Host.Step();
 
-        ui.Tap(hud.RectTransform);
+        var hudCentre = UiFixture.Center(hud.RectTransform);
+        ui.Kit.ClickAt(hudCentre);
         Assert.Equal(0, clicks);
         Assert.True(ui.Ui.Events.IsPointerOverUI());
 
         group.BlocksRaycasts = false;
-        ui.Tap(hud.RectTransform);
+        ui.Kit.Click(hud.RectTransform);
         Assert.Equal(1, clicks);
 
         popup.SceneObject.SetActive(false);
         group.BlocksRaycasts = true;
         ui.Host.Step();
-        ui.Tap(hud.RectTransform);
+        ui.Kit.Click(hud.RectTransform);
         Assert.Equal(2, clicks);
     }
 
@@ -73,25 +75,20 @@ public sealed class RoutingTests
         ui.Host.Step();
         var start = UiFixture.Center(button.RectTransform);
 
-        ui.Host.PointerDown(start);
-        ui.Host.Step();
-        ui.Host.PointerMove(start + new Vector2(0, 5));
-        ui.Host.Step();
+        ui.Kit.MouseDown(start);
+        ui.Kit.MoveMouse(start + new Vector2(0, 5));
         Assert.False(ui.Ui.Events.GetPointer(0)!.Dragging);
-        ui.Host.PointerMove(start + new Vector2(0, 30));
-        ui.Host.Step();
+        ui.Kit.MoveMouse(start + new Vector2(0, 30));
         Assert.True(ui.Ui.Events.GetPointer(0)!.Dragging);
-        ui.Host.PointerMove(start + new Vector2(0, 90));
-        ui.Host.Step();
-        ui.Host.PointerUp(start + new Vector2(0, 90));
-        ui.Host.Step();
+        ui.Kit.MoveMouse(start + new Vector2(0, 90));
+        ui.Kit.MouseUp();
 
         // The list follows the finger from where the drag began.
         Assert.Equal(0, clicks);
         Assert.False(button.IsPressed);
         Assert.Equal(60f, content.AnchoredPosition.Y, 0.5f);
 
-        ui.Tap(button.RectTransform);
+        ui.Kit.Click(button.RectTransform);
         Assert.Equal(1, clicks);
     }
 
@@ -108,12 +105,9 @@ public sealed class RoutingTests
         b.OnClick.AddListener(() => clicks++);
         ui.Host.Step();
 
-        ui.Host.PointerDown(UiFixture.Center(a.RectTransform));
-        ui.Host.Step();
-        ui.Host.PointerMove(UiFixture.Center(b.RectTransform));
-        ui.Host.Step();
-        ui.Host.PointerUp(UiFixture.Center(b.RectTransform));
-        ui.Host.Step();
+        ui.Kit.MouseDown(UiFixture.Center(a.RectTransform));
+        ui.Kit.MoveMouse(UiFixture.Center(b.RectTransform));
+        ui.Kit.MouseUp();
 
         Assert.Equal(["enter", "down", "exit", "up"], probeA.Calls);
         Assert.Equal(["enter", "exit"], probeB.Calls);
@@ -131,7 +125,7 @@ public sealed class RoutingTests
         group.Interactable = false;
         ui.Host.Step();
 
-        ui.Tap(button.RectTransform);
+        ui.Kit.Click(button.RectTransform);
         button.OnClick.Invoke();
 
         Assert.Equal(1, clicks);
@@ -148,7 +142,8 @@ public sealed class RoutingTests
         button.OnClick.AddListener(() => ran = true);
         ui.Host.Step();
 
-        ui.Tap(button.RectTransform);
+        ui.Host.ExpectLog(LogType.Exception, "boom");
+        ui.Kit.Click(button.RectTransform);
 
         Assert.True(ran);
         Assert.Single(ui.Host.Failures);

@@ -17,7 +17,7 @@ public sealed class ScrollViewTests
         var (scroll, content) = Build(ui, movement);
         var start = UiFixture.Center(scroll.ViewRect);
 
-        Drag(ui, start, start - new Vector2(0, 300));
+        ui.Kit.Drag(start, start - new Vector2(0, 300));
         ui.Host.StepSeconds(1f);
 
         if (expectedY is null)
@@ -58,7 +58,7 @@ public sealed class ScrollViewTests
         var (scroll, content) = Build(ui, MovementType.Clamped);
         var start = UiFixture.Center(scroll.ViewRect);
 
-        Drag(ui, start, start + new Vector2(0, 200));
+        ui.Kit.Drag(start, start + new Vector2(0, 200));
         var released = content.AnchoredPosition.Y;
         ui.Host.StepSeconds(6f);
 
@@ -72,11 +72,7 @@ public sealed class ScrollViewTests
     {
         using var ui = new UiFixture();
         var (scroll, content) = Build(ui, MovementType.Clamped);
-        ui.Host.World.Input.SetPointer(UiFixture.Center(scroll.ViewRect));
-        ui.Host.Step();
-
-        ui.Host.World.Input.AddScroll(new Vector2(0, -2));
-        ui.Host.Step();
+        ui.Kit.Scroll(UiFixture.Center(scroll.ViewRect), new Vector2(0, -2));
 
         Assert.Equal(2 * scroll.ScrollSensitivity, content.AnchoredPosition.Y, 0.5f);
     }
@@ -95,19 +91,5 @@ public sealed class ScrollViewTests
         scroll.MovementType = movement;
         ui.Host.Step();
         return (scroll, content);
-    }
-
-    private static void Drag(UiFixture ui, Vector2 from, Vector2 to)
-    {
-        ui.Host.PointerDown(from);
-        ui.Host.Step();
-        for (var i = 1; i <= 10; i++)
-        {
-            ui.Host.PointerMove(Vector2.Lerp(from, to, i / 10f));
-            ui.Host.Step();
-        }
-
-        ui.Host.PointerUp(to);
-        ui.Host.Step();
     }
 }

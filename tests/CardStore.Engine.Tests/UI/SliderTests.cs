@@ -34,13 +34,10 @@ public sealed class SliderTests
         var track = slider.RectTransform;
         var left = UiFixture.Center(track) - new Vector2(track.Size.X * 0.5f, 0f);
 
-        ui.Host.PointerDown(left + new Vector2(track.Size.X * 0.25f, 0f));
-        ui.Host.Step();
+        ui.Kit.MouseDown(left + new Vector2(track.Size.X * 0.25f, 0f));
         Assert.Equal(0.25f, slider.Value, 0.01f);
-        ui.Host.PointerMove(left + new Vector2(track.Size.X * 0.9f, 0f));
-        ui.Host.Step();
-        ui.Host.PointerUp(left + new Vector2(track.Size.X * 0.9f, 0f));
-        ui.Host.Step();
+        ui.Kit.MoveMouse(left + new Vector2(track.Size.X * 0.9f, 0f));
+        ui.Kit.MouseUp();
 
         Assert.Equal(0.9f, slider.Value, 0.01f);
     }

@@ -19,6 +19,8 @@ internal sealed class UiFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    public HostDriver Kit => Host.Kit();
+
     public Canvas Canvas { get; }
 
     public RectTransform Root => Canvas.RectTransform;
@@ -52,8 +54,6 @@ internal sealed class UiFixture : IDisposable
         var c = rect.WorldCenter;
         return new Vector2(c.X, c.Y);
     }
-
-    public void Tap(RectTransform rect) => Host.Tap(Center(rect));
 
     public void Dispose() => Host.Dispose();
 }

@@ -1,5 +1,4 @@
 using CardStore.Game.Cards;
-using CardStore.Game.Core;
 using CardStore.Game.Tests.Config;
 
 namespace CardStore.Game.Tests.Cards;

@@ -1,6 +1,8 @@
 using CardStore.Engine.Mathematics;
 using CardStore.Game.Cards;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Tests.Harness;
 
 namespace CardStore.Game.Tests.Config;

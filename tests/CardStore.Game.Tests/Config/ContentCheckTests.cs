@@ -1,6 +1,10 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Game.Cards;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Decorations;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Tests.Harness;
 
 namespace CardStore.Game.Tests.Config;

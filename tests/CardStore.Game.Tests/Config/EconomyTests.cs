@@ -1,4 +1,4 @@
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
 using CardStore.Game.Tests.Harness;
 using QuillmoorSDK;
 using Xunit.Abstractions;

@@ -1,4 +1,5 @@
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Tests.Config;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.State;
 using CardStore.Game.Tests.Harness;
 
 namespace CardStore.Game.Tests.Config;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
 using CardStore.Game.Tests.Harness;
 using QuillmoorSDK;
 

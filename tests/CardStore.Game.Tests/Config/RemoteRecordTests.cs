@@ -1,5 +1,8 @@
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
-using CardStore.Game.Core;
+using CardStore.Game.Cards;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.State;
 
 namespace CardStore.Game.Tests.Config;
 
@@ -73,7 +76,7 @@ public sealed class RemoteRecordTests
             ["store_level_config"] = broken,
             ["cashier_config"] = """{"hireTime":30}""",
         });
-        fixture.Game.ExpectErrors = true;
+        fixture.Game.ExpectLog(LogType.Error, "System.Text.Json");
         fixture.Config.LoadRemoteConfig();
         Assert.True(fixture.Config.IsReady);
         Assert.Equal(GameConfig.UnreachableExp, fixture.Config.GetStoreLevelConfig(1).expToNextLevel);
@@ -99,7 +102,7 @@ public sealed class RemoteRecordTests
         using var fixture = ConfigFixture.Start(
             new() { ["pack_data_config"] = """{"all":[{"name":"CardPackEpic","packCardQuantity":5,"highestRarity":"Epic","packRate":[1,1,1,1]},{"name":"Ghost","packCardQuantity":5,"packRate":[1]}]}""" },
             content => content.PackDataSO.PackDataList.Find(p => p.name == "CardPackEpic")!.packMat = Color.Blue);
-        fixture.Game.ExpectErrors = true;
+        fixture.Game.ExpectLog(LogType.Error, "Mismatch packdataConfig for Ghost");
         fixture.Config.LoadRemoteConfig();
 
         var epic = fixture.Config.GetPackData("CardPackEpic")!;

@@ -1,5 +1,7 @@
 using System.Globalization;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Furnishings;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Tests.Config;

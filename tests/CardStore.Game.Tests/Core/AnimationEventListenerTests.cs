@@ -2,7 +2,8 @@ using System.Numerics;
 using CardStore.Engine.Animation;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Utilities;
+using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Tests.Core;
 

@@ -3,7 +3,9 @@ using CardStore.Engine.Audio;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Audio;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Save;
 using R3;
 
 namespace CardStore.Game.Tests.Core;
@@ -37,7 +39,6 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(second, Audio.PlaySound(SFX.SFX_Click));
         _host.StepSeconds(0.3f);
         Assert.Equal(second, Audio.PlaySound(SFX.SFX_Click));
-        Assert.Empty(_host.Failures);
     }
 
     [Fact]

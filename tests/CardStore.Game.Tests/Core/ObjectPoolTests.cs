@@ -1,6 +1,6 @@
 using System.Numerics;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Pools;
 using CardStore.Game.Tests.Harness;
 
 namespace CardStore.Game.Tests.Core;

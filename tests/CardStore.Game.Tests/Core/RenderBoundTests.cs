@@ -3,7 +3,7 @@ using CardStore.Engine.Hosting;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Utilities;
 
 namespace CardStore.Game.Tests.Core;
 

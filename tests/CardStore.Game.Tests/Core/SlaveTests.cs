@@ -1,5 +1,5 @@
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Utilities;
 using CardStore.Game.Tests.Harness;
 
 namespace CardStore.Game.Tests.Core;

@@ -1,12 +1,13 @@
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
+using CardStore.Game.Scenes;
 
 namespace CardStore.Game.Tests.Harness;
 
 /// <summary>
 /// A fresh headless world per test: either the real game booted from its first scene, or an empty world for testing
-/// components on their own. Disposing it fails the test on any error or exception that was logged, unless
-/// <see cref="ExpectErrors"/> is set.
+/// components on their own. Disposing it disposes the host, which fails the test on any error it was not told to expect.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -14,9 +15,10 @@ public sealed class GameHarness : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public World World => Host.World;
+    /// <summary>Input, waits and lookups as a player would use them.</summary>
+    public HostDriver Kit => Host.Kit();
 
-    public bool ExpectErrors { get; set; }
+    public World World => Host.World;
 
     /// <summary>The real game, booted from the loading scene (or the given scene).</summary>
     public static GameHarness Boot(HeadlessOptions? options = null) => new(new CardStoreGame(), options);
@@ -29,19 +31,16 @@ public sealed class GameHarness : IDisposable
         return harness;
     }
 
+    /// <summary>Declares a log line the test expects (see <see cref="HeadlessHost.ExpectLog(LogType, string)"/>).</summary>
+    public GameHarness ExpectLog(LogType type, string fragment)
+    {
+        Host.ExpectLog(type, fragment);
+        return this;
+    }
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
-    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000) => Host.StepUntil(condition, maxFrames);
-
-    public void Dispose()
-    {
-        var failures = Host.Failures;
-        Host.Dispose();
-        if (!ExpectErrors)
-        {
-            Assert.Empty(failures);
-        }
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,7 +1,9 @@
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Saving;
 
 namespace CardStore.Game.Tests.Save;
 

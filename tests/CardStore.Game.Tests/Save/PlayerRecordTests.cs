@@ -1,4 +1,5 @@
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
 
 namespace CardStore.Game.Tests.Save;
 

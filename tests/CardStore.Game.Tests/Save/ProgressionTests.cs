@@ -1,4 +1,6 @@
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.State;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Tests.Save;
@@ -52,7 +54,7 @@ public sealed class ProgressionTests
         using var f = SaveFixture.Start(files);
         f.StoreReady();
         FirebaseManager.Instance!.Init();
-        Assert.True(f.Game.StepUntil(() => FirebaseManager.IsReady, 10));
+        f.Game.Kit.StepUntil(() => FirebaseManager.IsReady, 10, "analytics never became ready");
 
         f.Save.AddExp(600f, EarningSource.Checkout);
 

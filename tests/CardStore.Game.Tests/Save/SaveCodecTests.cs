@@ -1,5 +1,8 @@
 using System.Text;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.State;
+using CardStore.Game.Customers;
+using CardStore.Game.Store.Furnishings;
 
 namespace CardStore.Game.Tests.Save;
 

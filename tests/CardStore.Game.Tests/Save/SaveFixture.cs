@@ -3,7 +3,9 @@ using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
 using CardStore.Engine.Time;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.Tests.Config;
 using CardStore.Game.Tests.Harness;
 using R3;
@@ -47,12 +49,6 @@ public sealed class SaveFixture : IDisposable
 
     public World World => Game.World;
 
-    public bool ExpectErrors
-    {
-        get => Game.ExpectErrors;
-        set => Game.ExpectErrors = value;
-    }
-
     /// <summary>Remote values for a new player with 250 cash and 40 energy, three levels and the bank's free resources.</summary>
     public static Dictionary<string, string> DefaultRemote() => new()
     {
@@ -83,12 +79,7 @@ public sealed class SaveFixture : IDisposable
     public void WriteFile(string name, object record) => _files.WriteAllBytes(name, SaveCodec.Write(record));
 
     /// <summary>Every message of type T published from now on, in order.</summary>
-    public List<T> Record<T>() where T : class
-    {
-        var seen = new List<T>();
-        Subscribe<T>(seen.Add);
-        return seen;
-    }
+    public IReadOnlyList<T> Record<T>() where T : class => Game.Kit.Record<T>().Of<T>();
 
     /// <summary>Calls back for every message of type T published from now on.</summary>
     public void Subscribe<T>(Action<T> received) where T : class => MessageBus.Receive<T>().Subscribe(received).AddTo(Save);

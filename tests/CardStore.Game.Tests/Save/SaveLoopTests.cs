@@ -1,6 +1,11 @@
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Startup;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Objects;
 
 namespace CardStore.Game.Tests.Save;
 
@@ -62,14 +67,13 @@ public sealed class SaveLoopTests
     public void A_handler_that_fails_while_refreshing_is_logged_and_does_not_stop_the_save()
     {
         using var f = SaveFixture.Start();
-        f.ExpectErrors = true;
+        f.Game.ExpectLog(LogType.Exception, "broken handler");
         FakeSaveHandler.Spawn(new FurnitureDO { ObjectTypeId = "Broken" }).Throws = true;
         FakeSaveHandler.Spawn(new FurnitureDO { ObjectTypeId = "Fine" });
 
         f.Save.SaveAll();
         f.StepUntilSaved();
 
-        Assert.Contains(f.Game.Host.Failures, m => m.Contains("broken handler", StringComparison.Ordinal));
         Assert.Equal(["Broken", "Fine"], f.ReadFile<SaveGameData>("objectsData").storeObjects.Select(r => r.ObjectTypeId).Order());
         Assert.False(f.Save.IsSaveInProgress);
     }
@@ -154,7 +158,7 @@ public sealed class SaveLoopTests
     public void A_failed_write_is_logged_keeps_the_old_file_and_does_not_stop_later_saves()
     {
         using var f = SaveFixture.Start();
-        f.ExpectErrors = true;
+        f.Game.ExpectLog(LogType.Error, "SaveGameManager: Save of userData failed").ExpectLog(LogType.Error, "SaveGameManager: Save of objectsData failed");
         f.Save.SaveAll();
         f.StepUntilSaved();
 
@@ -162,7 +166,6 @@ public sealed class SaveLoopTests
         f.Memory.FailWrites = true;
         f.Save.SaveAll();
         f.StepUntilSaved();
-        Assert.Contains(f.Game.Host.Failures, m => m.Contains("SaveGameManager: Save of userData failed", StringComparison.Ordinal));
         Assert.Equal(250f, f.ReadFile<UserDO>("userData").cashValue);
 
         f.Memory.FailWrites = false;

@@ -1,5 +1,5 @@
 using System.Text;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Save;
 
 namespace CardStore.Game.Tests.Save;
 

@@ -1,4 +1,7 @@
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.State;
 
 namespace CardStore.Game.Tests.Save;
 

@@ -1,5 +1,6 @@
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.Tests.Services;
 using QuillmoorSDK;
 
@@ -15,12 +16,11 @@ public sealed class SeasonalStreetTests
         var list = ShippedRemoteDefaults.List.Data
             .Select(e => e.VariableName == RemoteKeys.ShowChristmasTheme ? ServiceFixture.Entry(e.VariableName, e.Type, value) : e);
         using var host = ServiceFixture.Boot(list: list);
-        Assert.True(host.StepUntil(() => GameManager.IsGameReady, 900), "the store never became ready");
+        host.Kit().StepUntil(() => GameManager.IsGameReady, 900, "the store never became ready");
 
         var roots = host.World.ActiveScene.RootObjects;
         Assert.Equal(christmas, roots.Single(o => o.Name == "ChristmasCity").ActiveSelf);
         Assert.Equal(christmas, roots.Single(o => o.Name == "Snow").ActiveSelf);
         Assert.Equal(!christmas, roots.Single(o => o.Name == "NormalCity").ActiveSelf);
-        Assert.Empty(host.Failures);
     }
 }

@@ -4,7 +4,8 @@ using CardStore.Engine.Messaging;
 using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.Scenes;
 using CardStore.Game.Tests.Services;
 using QuillmoorSDK;
@@ -18,7 +19,7 @@ public sealed class StorePhysicsTests
     {
         using var host = new HeadlessHost(new CardStoreGame());
         QM_RemoteConfig.Install(new QM_RemoteConfig(ServiceFixture.BaseList));
-        Assert.True(host.StepUntil(() => GameManager.IsGameReady, 900), "the store never became ready");
+        host.Kit().StepUntil(() => GameManager.IsGameReady, 900, "the store never became ready");
 
         var ground = Layers.GetMask(GameLayers.Ground);
         Assert.True(GamePhysics.Raycast(new Vector3(8f, 2f, -9f), -Vector3.UnitY, out var floor, 5f, ground));
@@ -40,6 +41,5 @@ public sealed class StorePhysicsTests
         host.Step();
         GameNavigation.CalculatePath(outside, shelves, path);
         Assert.Equal(NavPathStatus.Complete, path.Status);
-        Assert.Empty(host.Failures);
     }
 }

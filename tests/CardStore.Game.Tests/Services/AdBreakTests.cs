@@ -1,6 +1,7 @@
 using CardStore.Engine.Hosting;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.UI;
+using CardStore.Game.UI.Ads;
 using QuillmoorSDK;
 using static CardStore.Game.Tests.Services.ServiceFixture;
 
@@ -30,7 +31,7 @@ public sealed class AdBreakTests
         Assert.Equal("An ad starts in 0", notice.TimeLeftText);
         Assert.Equal(AdFormat.Interstitial, LocalAds.Showing?.Format);
         host.StepSeconds(1.2f);
-        LocalAds.CloseShowing();
+        host.CloseAd();
         host.Step(3);
         Assert.False(notice.SceneObject.ActiveSelf);
         Assert.Contains("inter_adsBreak_1", host.Text(LocalEventLog.FileName));
@@ -76,7 +77,7 @@ public sealed class AdBreakTests
         host.StepSeconds(23.5f);
         ads.ShowRewarded(null);
         host.StepSeconds(3.5f);
-        LocalAds.CloseShowing();
+        host.CloseAd();
         host.Step();
         Assert.InRange(BreakTimer(host).Counter, 9.9f, 10f);
 
@@ -112,7 +113,7 @@ public sealed class AdBreakTests
         Assert.Equal(AdFormat.Interstitial, LocalAds.Showing?.Format);
 
         ComeBack(host);
-        LocalAds.CloseShowing();
+        host.CloseAd();
         host.StepSeconds(2f);
         Assert.Null(LocalAds.Showing);
         Assert.False(MediationManager.IsSkipResumeAds, "the check after the ad clears the flag again");
@@ -124,7 +125,7 @@ public sealed class AdBreakTests
 
     private static T WaitForNotice<T>(HeadlessHost host, float seconds) where T : Popup
     {
-        Assert.True(host.StepUntil(() => host.World.FindObjectOfType<T>() is { IsFullllyShowed: true }, (int)(seconds * 60)));
+        host.Kit().StepUntil(() => host.World.FindObjectOfType<T>() is { IsFullllyShowed: true }, (int)(seconds * 60), "the popup never showed fully");
         return host.World.FindObjectOfType<T>()!;
     }
 

@@ -1,8 +1,9 @@
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Storage;
-using CardStore.Game.Core;
-using CardStore.Game.UI;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
+using CardStore.Game.UI.Ads;
 using QuillmoorSDK;
 using static CardStore.Game.Tests.Services.ServiceFixture;
 
@@ -25,7 +26,7 @@ public sealed class AdsTests
         Assert.Equal("Rewarded ad", panel.FormatText);
         Assert.Equal("Reward in 2 s", panel.CountdownText);
         Assert.True(panel.IsRewardWarningShown);
-        TapClose(host, panel);
+        host.CloseAd();
         host.Step(5);
         Assert.Empty(results);
         Assert.False(MediationManager.IsShowingAds);
@@ -36,7 +37,7 @@ public sealed class AdsTests
         Assert.Equal([true], results);
         Assert.StartsWith("Reward earned!", panel.CountdownText);
         Assert.False(panel.IsRewardWarningShown);
-        TapClose(host, panel);
+        host.CloseAd();
         host.Step(3);
         Assert.Equal([true], results);
         Assert.False(panel.IsShowing);
@@ -45,12 +46,6 @@ public sealed class AdsTests
 
     private static LocalAdPanel Panel(HeadlessHost host) =>
         host.World.FindObjectOfType<LocalAdPanel>()!;
-
-    private static void TapClose(HeadlessHost host, LocalAdPanel panel)
-    {
-        var close = (CardStore.Engine.UI.RectTransform)panel._close.Transform;
-        host.Tap(new System.Numerics.Vector2(close.WorldCenter.X, close.WorldCenter.Y));
-    }
 
     [Fact]
     public void A_rewarded_request_without_the_master_switch_toasts_and_answers_false()
@@ -82,7 +77,7 @@ public sealed class AdsTests
 
         ads.ShowInterstitials(results.Add, isResume: true);
         host.StepSeconds(1.5f);
-        LocalAds.CloseShowing();
+        host.CloseAd();
         host.Step(2);
         Assert.Equal([true], results);
         Assert.True(ads.Interstitials.TimeInter < 0.1f, "closing restarts the interval");
@@ -213,7 +208,7 @@ public sealed class AdsTests
     public void The_consent_answer_reaches_the_ad_network_as_it_was_given(string answer, bool consent)
     {
         using var host = Boot(new() { [ServiceSettings.OverrideFile] = $$"""{ "offline": { "consent": "{{answer}}" } }""" });
-        host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == 1, 600);
+        host.Kit().StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == 1, 600, "the gameplay scene never started");
         Assert.True(UMPManager.IsDone);
         Assert.Equal(consent, LocalAds.Setup!.HasUserConsent);
     }

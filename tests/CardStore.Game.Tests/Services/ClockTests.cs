@@ -1,5 +1,6 @@
 using CardStore.Engine.Messaging;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Clock;
+using CardStore.Game.Core.Messages;
 using QuillmoorSDK;
 using R3;
 using static CardStore.Game.Tests.Services.ServiceFixture;

@@ -19,7 +19,7 @@ public sealed class NativeAdTests
     public void The_boards_and_the_native_client_follow_the_switch(string value, bool on)
     {
         using var host = Boot(list: With(Entry("show_immersive_ads", RemoteConfigData.DATA_TYPE.BOOLEAN, value)));
-        Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600));
+        host.Kit().StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600, "the gameplay scene never started");
         host.Step(2);
 
         Assert.Equal(on, host.World.FindObjectOfType<LocalNativeAdHolder>() is not null);
@@ -30,7 +30,7 @@ public sealed class NativeAdTests
     public void Someone_in_front_of_the_board_fetches_once_per_fifteen_seconds_and_only_leaving_for_ten_arms_the_next_fetch()
     {
         using var host = Boot(list: BoardsOn);
-        Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600));
+        host.Kit().StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600, "the gameplay scene never started");
         host.Step(2);
         var holder = host.World.FindObjectOfType<LocalNativeAdHolder>()!;
         var requests = 0;
@@ -69,9 +69,10 @@ public sealed class NativeAdTests
         Assert.Null(holder.Ad);
         Assert.All(holder.CurrentDisplayHandler.Images, image => Assert.False(NativeAdDisplay.HasPicture(image)));
 
-        var popup = UIManager.Instance!.ShowPopupExample(PopupMode.Stack);
+        UIManager.Instance!.ShowPopupExample(PopupMode.Stack);
         Assert.False(holder.IsAdVisible);
-        popup.OnClickClose();
+        host.StepSeconds(0.4f);
+        host.Kit().Click("BtnClose");
         Assert.True(holder.IsAdVisible);
 
         holder.Click();

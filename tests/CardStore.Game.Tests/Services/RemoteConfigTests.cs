@@ -1,3 +1,4 @@
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Storage;
 using QuillmoorSDK;
@@ -46,7 +47,7 @@ public sealed class RemoteConfigTests
         var results = new List<bool>();
         FirebaseManager.OnRemoteConfigFetched += results.Add;
 
-        Assert.True(host.StepUntil(() => FirebaseManager.IsRemoteReady, 10));
+        host.Kit().StepUntil(() => FirebaseManager.IsRemoteReady, 10, "the remote values were never fetched");
 
         Assert.Equal([true], results);
         Assert.Equal(7, PlayerPrefs.GetInt("whole"));
@@ -55,7 +56,6 @@ public sealed class RemoteConfigTests
         Assert.Equal(0, PlayerPrefs.GetInt("off"));
         Assert.Equal("""{"a":1}""", PlayerPrefs.GetString("record"));
         Assert.Equal(5, PlayerPrefs.GetInt("untouched"));
-        Assert.Empty(host.Failures);
     }
 
     [Fact]
@@ -63,7 +63,8 @@ public sealed class RemoteConfigTests
     {
         using var host = BootGameplay(new() { [LocalRemoteConfigClient.OverrideFile] = "{ not json" },
             Entry("n", T.NUMBER, "4"), Entry("record", T.JSON, "[1, 2"));
-        host.StepUntil(() => FirebaseManager.IsRemoteReady, 10);
+        host.ExpectLog(LogType.Error, "is an invalid end of a number");
+        host.Kit().StepUntil(() => FirebaseManager.IsRemoteReady, 10, "the remote values were never fetched");
 
         Assert.Equal(4, QM_Data.GetIntData("n"));
         Assert.True(host.Logs.Contains("is not valid JSON"));
@@ -82,7 +83,7 @@ public sealed class RemoteConfigTests
         Assert.Equal([false, false, false, false], results);
 
         ServiceProviders.Settings.offline.failRemoteFetch = false;
-        Assert.True(host.StepUntil(() => FirebaseManager.IsRemoteReady, 60 * 20));
+        host.Kit().StepUntil(() => FirebaseManager.IsRemoteReady, 60 * 20, "the remote values were never fetched");
         Assert.True(results[^1]);
     }
 

@@ -2,6 +2,8 @@ using System.Text;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
+using CardStore.Engine.UI;
+using CardStore.Game.UI.Ads;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Tests.Services;
@@ -66,6 +68,10 @@ internal static class ServiceFixture
     public static string Text(this HeadlessHost host, string file) => ((MemoryFileStore)host.Files).ReadText(file) ?? "";
 
     public static LocalAdNetwork LocalAds => (LocalAdNetwork)ServiceProviders.Ads;
+
+    /// <summary>Clicks the close button of the ad on screen, as the player ends it.</summary>
+    public static void CloseAd(this HeadlessHost host) =>
+        host.Kit().Click((RectTransform)host.World.FindObjectOfType<LocalAdPanel>()!._close.Transform);
 
     /// <summary>The game with the test's remote-default list in place before its first scene reads a value.</summary>
     private sealed class GameWithList(IEnumerable<RemoteConfigData> list) : IGame

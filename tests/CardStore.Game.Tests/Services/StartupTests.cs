@@ -2,7 +2,9 @@ using System.Numerics;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
 using CardStore.Engine.UI;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Startup;
+using CardStore.Game.Core.State;
 using CardStore.Game.Scenes;
 using QuillmoorSDK;
 using static CardStore.Game.Tests.Services.ServiceFixture;
@@ -15,7 +17,7 @@ public sealed class StartupTests
     public void A_first_run_reaches_the_store_and_records_the_version_and_the_first_open()
     {
         using var host = Boot();
-        Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600));
+        host.Kit().StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600, "the gameplay scene never started");
         Assert.True(FirebaseManager.IsRemoteReady, "the offline fetch lands within frames, not after the 10 s wait");
         Assert.DoesNotContain("start_level_1", host.Text(LocalEventLog.FileName));
 
@@ -31,8 +33,7 @@ public sealed class StartupTests
         // Leaving the game saves it; the backups were written when the save was loaded.
         host.Pause(true);
         string[] saves = ["userData", "userDataBackup", "objectsData", "objectsDataBackup"];
-        Assert.True(host.StepUntil(() => saves.All(host.Files.Exists), 600), "both save files and their backups");
-        Assert.Empty(host.Failures);
+        host.Kit().StepUntil(() => saves.All(host.Files.Exists), 600, "the saves and their backups were never all written");
     }
 
     [Fact]
@@ -44,7 +45,7 @@ public sealed class StartupTests
         Assert.True(manager.IsVersionChanged);
         Assert.False(manager.IsFirstTimeOpen);
 
-        host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600);
+        host.Kit().StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600, "the gameplay scene never started");
         GameManager.IsGameReady = true;
         host.Step(3);
 
@@ -64,27 +65,25 @@ public sealed class StartupTests
         Assert.Equal((int)SceneIndex.Loading, host.World.SceneManager.ActiveScene.BuildIndex);
         Assert.True(checker._popupNoInternet!.ActiveInHierarchy);
         Assert.False(checker._settingsHint!.ActiveSelf);
-        var button = (RectTransform)checker._buttonOpenSetting!.Transform;
-        host.Tap(new Vector2(button.WorldCenter.X, button.WorldCenter.Y));
+        host.Kit().Click((RectTransform)checker._buttonOpenSetting!.Transform);
         Assert.True(checker._settingsHint.ActiveSelf, "the button tells the player where the settings are");
 
         ((LocalConnectivity)ServiceProviders.Connectivity).Connected = true;
-        Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600));
+        host.Kit().StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600, "the gameplay scene never started");
         Assert.False(checker._popupNoInternet.ActiveInHierarchy);
-        Assert.Empty(host.Failures);
     }
 
     [Fact]
     public void A_fetch_that_lands_after_the_ten_second_wait_still_applies_the_log_level()
     {
         using var host = Boot(new() { [ServiceSettings.OverrideFile] = """{ "offline": { "failRemoteFetch": true } }""" });
-        Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 60 * 30));
+        host.Kit().StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 60 * 30, "the gameplay scene never started");
         Assert.False(FirebaseManager.IsRemoteReady);
         Assert.True(host.World.Time.RealTimeSeconds > 10, "start-up went on only after the wait ran out");
 
         PlayerPrefs.SetInt(GameManager.DebugLogLevelKey, 0);
         ServiceProviders.Settings.offline.failRemoteFetch = false;
-        Assert.True(host.StepUntil(() => FirebaseManager.IsRemoteReady, 60 * 120));
+        host.Kit().StepUntil(() => FirebaseManager.IsRemoteReady, 60 * 120, "the remote values were never fetched");
 
         Assert.Equal(LogType.Error, Log.FilterLogType);
         Assert.False(Log.Passes(LogType.Warning));
@@ -142,7 +141,7 @@ public sealed class StartupTests
             }
         };
 
-        Assert.True(host.StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 60 * 30));
+        host.Kit().StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 60 * 30, "the gameplay scene never started");
 
         var expectShown = requested && (firstOpenSwitch || !firstRun);
         Assert.Equal(requested, host.Logs.Contains(" AOA: Loading the app open ad."));

@@ -2,9 +2,10 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
-using CardStore.Game.Tests.Harness;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Store.Containers;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Products;
 
 namespace CardStore.Game.Tests.Store;
 

@@ -1,6 +1,6 @@
 using CardStore.Engine.Objects;
 using CardStore.Game.Player;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Interaction;
 
 namespace CardStore.Game.Tests.Store;
 

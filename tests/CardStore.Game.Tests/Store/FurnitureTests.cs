@@ -3,9 +3,12 @@ using CardStore.Engine.Messaging;
 using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
 using CardStore.Game.Cards;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
 using CardStore.Game.Player;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Decorations;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Interaction;
+using CardStore.Game.Store.Saving;
 using R3;
 
 namespace CardStore.Game.Tests.Store;

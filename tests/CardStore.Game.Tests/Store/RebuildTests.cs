@@ -5,9 +5,16 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Cards;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
-using CardStore.Game.Tests.Harness;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Startup;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Containers;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Products;
+using CardStore.Game.Store.Registry;
+using CardStore.Game.Store.Saving;
 
 namespace CardStore.Game.Tests.Store;
 

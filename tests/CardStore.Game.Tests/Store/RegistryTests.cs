@@ -1,9 +1,11 @@
 using System.Numerics;
 using CardStore.Engine.Messaging;
 using CardStore.Game.Cards;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
 using CardStore.Game.Customers;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Registry;
 using CardStore.Game.UI;
 
 namespace CardStore.Game.Tests.Store;

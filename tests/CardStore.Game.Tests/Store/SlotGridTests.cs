@@ -1,7 +1,6 @@
 using System.Numerics;
 using CardStore.Engine.Mathematics;
-using CardStore.Game.Store;
-using CardStore.Game.Tests.Harness;
+using CardStore.Game.Store.Containers;
 
 namespace CardStore.Game.Tests.Store;
 

@@ -1,17 +1,22 @@
 using System.Numerics;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Mathematics;
-using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
 using CardStore.Game.Cards;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Startup;
+using CardStore.Game.Customers;
 using CardStore.Game.Scenes;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Products;
+using CardStore.Game.Store.Registry;
 using CardStore.Game.Tests.Harness;
 using CardStore.Game.Tutorial;
 using CardStore.Game.UI;
-using R3;
 
 namespace CardStore.Game.Tests.Store;
 
@@ -56,12 +61,6 @@ public sealed class StoreFixture : IDisposable
 
     public World World => Game.World;
 
-    public bool ExpectErrors
-    {
-        get => Game.ExpectErrors;
-        set => Game.ExpectErrors = value;
-    }
-
     /// <summary>A store world; the store is not rebuilt until <see cref="Rebuild"/> lets the registry's start run.</summary>
     public static StoreFixture Start(Action<GameContent>? edit = null, bool mainTutorialDone = true) =>
         new(new MemoryFileStore(), edit, mainTutorialDone);
@@ -69,7 +68,7 @@ public sealed class StoreFixture : IDisposable
     /// <summary>Lets the registry rebuild the store from the save (or lay out the first store).</summary>
     public StoreFixture Rebuild()
     {
-        Assert.True(Game.StepUntil(() => Store.IsStoreReady, 60), "the store never became ready");
+        Game.Kit.StepUntil(() => Store.IsStoreReady, 60, "the store never became ready");
         return this;
     }
 
@@ -93,12 +92,7 @@ public sealed class StoreFixture : IDisposable
     public StoreProduct Product(string id) => (StoreProduct)Factory.CreateProduct(id)!;
 
     /// <summary>Every message of type T published from now on, in order.</summary>
-    public List<T> Record<T>() where T : class
-    {
-        var seen = new List<T>();
-        MessageBus.Receive<T>().Subscribe(seen.Add).AddTo(Store);
-        return seen;
-    }
+    public IReadOnlyList<T> Record<T>() where T : class => Game.Kit.Record<T>().Of<T>();
 
     public bool Logged(string fragment) => Game.Host.Logs.Contains(fragment);
 

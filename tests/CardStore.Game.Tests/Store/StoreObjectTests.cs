@@ -4,9 +4,10 @@ using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Cards;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
-using CardStore.Game.Tests.Harness;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Products;
 using R3;
 
 namespace CardStore.Game.Tests.Store;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
-using CardStore.Game.Tests.Harness;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Store.Containers;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Products;
 
 namespace CardStore.Game.Tests.Store;
 

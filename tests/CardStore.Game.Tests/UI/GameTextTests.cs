@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using CardStore.Engine.Text;
+using CardStore.Game.Core.State;
 using CardStore.Game.UI;
 
 namespace CardStore.Game.Tests.UI;

@@ -7,7 +7,7 @@ using CardStore.Game.UI;
 
 namespace CardStore.Game.Tests.UI;
 
-/// <summary>A scroll view of a given viewport size on the store's canvas, with a row template whose rows count their bindings.</summary>
+/// <summary>A scroll view of a given viewport size on the store's canvas, that takes drags, with a row template whose rows count their bindings.</summary>
 internal sealed class ListFixture : IDisposable
 {
     public ListFixture(Vector2 viewportSize, bool vertical = true)
@@ -19,6 +19,7 @@ internal sealed class ListFixture : IDisposable
         Scroll.Horizontal = !vertical;
         Scroll.MovementType = MovementType.Clamped;
         view.SceneObject.AddComponent<Mask>();
+        view.SceneObject.AddComponent<TouchGraphic>();
         var content = UIFactory.Rect("Content", view);
         content.SetLayout(new Vector2(0f, 1f), new Vector2(vertical ? 1f : 0f, 1f), new Vector2(0f, 1f), vertical ? Vector2.Zero : new Vector2(0f, viewportSize.Y));
         content.AnchoredPosition = Vector2.Zero;

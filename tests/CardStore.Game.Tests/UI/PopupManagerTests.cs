@@ -1,6 +1,9 @@
+using System.Numerics;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
+using CardStore.Engine.Text;
 using CardStore.Engine.Time;
+using CardStore.Engine.UI;
 using CardStore.Game.UI;
 
 namespace CardStore.Game.Tests.UI;
@@ -36,7 +39,12 @@ public sealed class PopupManagerTests
             for (var round = 0; round < 3; round++)
             {
                 var top = popups.Where(p => p.SceneObject.ActiveSelf).OrderBy(p => p.Transform.GetSiblingIndex()).LastOrDefault();
-                top?.Hide(null, false);
+                if (top is not null)
+                {
+                    ui.Game.Kit.StepUntil(() => top.IsFullllyShowed, 30, top.SceneObject.Name + " never finished showing");
+                    ui.Game.Kit.Click(top.SceneObject.Name + "/Panel/Card/BtnClose");
+                }
+
                 ui.Game.StepSeconds(0.5f);
             }
         }
@@ -52,12 +60,47 @@ public sealed class PopupManagerTests
     }
 
     [Fact]
+    public void A_popup_asked_for_while_it_closes_leaves_no_entry_that_holds_back_queued_popups()
+    {
+        using var ui = new UiHarness();
+        UiHarness.RegisterPopup<Popup>("A");
+        UiHarness.RegisterPopup<Popup>("B");
+        ui.Manager.ShowPopup("A", PopupMode.Stack);
+        ui.Game.StepSeconds(0.5f);
+
+        ui.Game.Kit.Click("BtnClose");
+        ui.Manager.ShowPopup("A", PopupMode.Stack);
+        ui.Game.StepSeconds(0.5f);
+        Assert.Empty(ui.Manager.PopupStack);
+
+        var queued = ui.Manager.ShowPopup("B", PopupMode.Queue);
+        ui.Game.StepSeconds(0.5f);
+        Assert.True(queued.IsFullllyShowed);
+    }
+
+    [Fact]
+    public void A_popup_closed_under_another_leaves_the_stack_with_it()
+    {
+        using var ui = new UiHarness();
+        UiHarness.RegisterPopup<Popup>("A");
+        UiHarness.RegisterPopup<Popup>("B");
+        var a = ui.Manager.ShowPopup("A", PopupMode.Stack);
+        var b = ui.Manager.ShowPopup("B", PopupMode.Stack);
+        ui.Game.StepSeconds(0.5f);
+
+        a.Hide(null, false);
+        ui.Game.StepSeconds(0.5f);
+
+        Assert.Equal([b], ui.Manager.PopupStack);
+    }
+
+    [Fact]
     public void A_popup_is_made_once_set_up_before_its_first_activation_and_reused()
     {
         using var ui = new UiHarness();
         var first = ui.Manager.ShowPopupExample(PopupMode.Stack);
         ui.Game.StepSeconds(0.5f);
-        first.Hide(null, false);
+        ui.Game.Kit.Click("BtnClose");
         ui.Game.StepSeconds(0.5f);
 
         var second = ui.Manager.ShowPopupExample(PopupMode.Stack);
@@ -125,5 +168,40 @@ public sealed class PopupManagerTests
         }
 
         Assert.Contains(ui.Game.Host.Logs.Entries, e => e.Type == LogType.Log && e.Message == "ZVK toast _toast_text_10");
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2400, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 1280)]
+    public void The_longest_toast_stays_on_screen_through_its_whole_life(int width, int height)
+    {
+        using var ui = new UiHarness();
+        ui.Game.Kit.Resize(width, height);
+        Localization.CurrentLanguage = "id";
+        ui.Game.Step();
+
+        ui.Manager.ShowToast("_toast_text_2");
+        var toast = ui.World.FindObjectsOfType<Toast>(includeInactive: true).Single();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (var frame = 0; frame < 60 * 2; frame++)
+        {
+            ui.Game.Step();
+            if (!toast.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            ((RectTransform)toast.Transform).GetWorldCorners(corners);
+            foreach (var corner in corners)
+            {
+                Assert.InRange(corner.X, 0f, width);
+                Assert.InRange(corner.Y, 0f, height);
+            }
+
+            Assert.True(toast._text.LineCount <= 3, $"{toast._text.LineCount} lines");
+            Assert.True(toast._text.RectTransform.Size.X <= ((RectTransform)toast.Transform).Size.X, "the text is wider than its badge");
+        }
     }
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
-using CardStore.Engine.Messaging;
 using CardStore.Engine.Time;
-using CardStore.Game.Core;
+using CardStore.Engine.UI;
+using CardStore.Game.Core.Messages;
 using CardStore.Game.UI;
-using R3;
 
 namespace CardStore.Game.Tests.UI;
 
@@ -63,13 +62,12 @@ public sealed class PopupTests
     public void Every_show_and_hide_tells_other_content_whether_it_may_show()
     {
         using var ui = new UiHarness();
-        var said = new List<bool>();
-        using var subscription = MessageBus.Receive<EvShowPopup>().Subscribe(e => said.Add(e.isShow));
-        var popup = ui.Manager.ShowPopupExample(PopupMode.Stack);
+        var said = ui.Game.Kit.Record<EvShowPopup>().Of<EvShowPopup>();
+        ui.Manager.ShowPopupExample(PopupMode.Stack);
         ui.Game.StepSeconds(0.4f);
-        popup.Hide(null, false);
+        ui.Game.Kit.Click("BtnClose");
         ui.Game.StepSeconds(0.4f);
-        Assert.Equal([false, true], said);
+        Assert.Equal([false, true], said.Select(e => e.isShow));
     }
 
     [Fact]
@@ -106,6 +104,63 @@ public sealed class PopupTests
         Assert.Equal(1f, popup.Panel.Alpha);
     }
 
+    public static TheoryData<PopupTransition, PopupTransition> Kinds => new()
+    {
+        { PopupTransition.Scale, PopupTransition.Fade },
+        { PopupTransition.Fade, PopupTransition.Scale },
+        { PopupTransition.FallDown, PopupTransition.Fade },
+        { PopupTransition.RightToLeft, PopupTransition.Scale },
+        { PopupTransition.RiseUp, PopupTransition.LeftToRight },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_popup_opened_closed_and_opened_again_is_fully_visible_also_after_a_resize(PopupTransition show, PopupTransition hide)
+    {
+        using var ui = new UiHarness();
+        UiHarness.RegisterPopup<Popup>("PopupKinds", show, hide);
+        var kit = ui.Game.Kit;
+        var popup = Open(ui);
+
+        kit.Click("BtnClose");
+        ui.Game.StepSeconds(0.4f);
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Open(ui);
+        AssertFullyShownAtTheCentre(ui, popup);
+
+        // Resized while open, then closed and opened again at the new size.
+        kit.Resize(1024, 768);
+        ui.Game.Step();
+        kit.Click("BtnClose");
+        ui.Game.StepSeconds(0.4f);
+        Open(ui);
+        AssertFullyShownAtTheCentre(ui, popup);
+
+        kit.Resize(2400, 1080);
+        Open(ui);
+        kit.Click("BtnClose");
+        ui.Game.StepSeconds(0.4f);
+        Open(ui);
+        AssertFullyShownAtTheCentre(ui, popup);
+    }
+
+    private static Popup Open(UiHarness ui)
+    {
+        var popup = ui.Manager.ShowPopup("PopupKinds", PopupMode.Stack);
+        ui.Game.StepSeconds(0.4f);
+        return popup;
+    }
+
+    private static void AssertFullyShownAtTheCentre(UiHarness ui, Popup popup)
+    {
+        var screen = ui.World.Screen;
+        Assert.True(popup.IsFullllyShowed);
+        Assert.Equal(1f, popup.Panel.Alpha);
+        Assert.Equal(Vector3.One, popup.Panel.Transform.LocalScale);
+        var card = (RectTransform)popup.Panel.Transform.Find("Card")!;
+        Assert.Equal(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f), ui.Game.Kit.ClickPoint(card), new Vector2Comparer(0.5f));
+    }
+
     [Fact]
     public void A_tap_on_the_background_asks_the_subclass_to_close()
     {
@@ -114,7 +169,7 @@ public sealed class PopupTests
         var popup = (ClosingPopup)ui.Manager.ShowPopup("PopupClosing", PopupMode.Stack);
         ui.Game.StepSeconds(0.4f);
 
-        ui.Game.Host.Tap(new Vector2(20f, 20f));
+        ui.Game.Kit.ClickAt(new Vector2(20f, 20f));
 
         Assert.Equal(1, popup.CloseRequests);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CardStore.Engine.UI;
-using CardStore.Game.UI;
 
 namespace CardStore.Game.Tests.UI;
 
@@ -69,6 +68,27 @@ public sealed class ScrollListTests
 
         Assert.Equal(views, list.AllItems.Count);
         Assert.Contains(999, list.VisibleIndices);
+        Assert.DoesNotContain(0, list.VisibleIndices);
+    }
+
+    [Fact]
+    public void A_horizontal_list_dragged_sideways_keeps_a_view_on_every_column_in_sight()
+    {
+        using var fixture = new ListFixture(new Vector2(1000f, 600f), vertical: false);
+        var list = fixture.List(new Vector2(200f, 600f));
+        fixture.Ui.Game.Step();
+        list.SetScrollContent(ListFixture.Records(100));
+        var kit = fixture.Ui.Game.Kit;
+        var centre = kit.ClickPoint(fixture.Scroll.ViewRect);
+
+        for (var drag = 0; drag < 4; drag++)
+        {
+            kit.Drag(centre + new Vector2(300f, 0f), centre - new Vector2(300f, 0f), 10);
+            var shown = list.AllItems.Where(v => v.scenode.ActiveSelf).Select(v => ((ListFixture.Record)v.Data!).Index).Order().ToList();
+            Assert.NotEmpty(list.VisibleIndices);
+            Assert.Equal(list.VisibleIndices.Order(), shown);
+        }
+
         Assert.DoesNotContain(0, list.VisibleIndices);
     }
 

@@ -24,7 +24,8 @@ public sealed class WidgetTests
         Assert.All(pairs, p => Assert.False(p.tabContent.SceneObject.ActiveSelf));
         view.OpenTab(1);
         view.OpenTab(1);
-        pairs[2].tabButon.Button.OnClick.Invoke();
+        ui.Game.Step();
+        ui.Game.Kit.Click("Tab2");
 
         Assert.Equal([false, false, true], pairs.Select(p => p.tabContent.SceneObject.ActiveSelf));
         Assert.Equal([true, true, false], pairs.Select(p => p.tabButon.Button.Interactable));
@@ -42,9 +43,8 @@ public sealed class WidgetTests
         toggle.IsOn = true;
         ui.Game.StepSeconds(0.4f);
         var button = toggle.GetComponent<Engine.UI.Controls.Button>()!;
-        var centre = UiHarness.ScreenCenter((RectTransform)toggle.Transform);
-        ui.Game.Host.Tap(centre);
-        ui.Game.Host.Tap(centre);
+        ui.Game.Kit.Click("Switch");
+        ui.Game.Kit.Click("Switch");
         ui.Game.StepSeconds(0.4f);
 
         Assert.Equal([false], events);

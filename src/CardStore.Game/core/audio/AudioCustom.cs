@@ -3,8 +3,10 @@ using CardStore.Engine.Audio;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Pools;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Audio;
 
 /// <summary>
 /// A pooled effect player: plays one clip, then after the clip's length and a tenth of a second of game time (a wait

@@ -2,9 +2,13 @@ using CardStore.Engine.Audio;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Pools;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Singletons;
 using R3;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Audio;
 
 /// <summary>
 /// Plays the game's sound effects, flat or at a place in the world, and the music. Each effect is a pooled player

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Audio;
 
 /// <summary>The music tracks; the value indexes the music clips.</summary>
 public enum BGM

@@ -1,6 +1,6 @@
 using CardStore.Engine.Audio;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Audio;
 
 /// <summary>
 /// The game's sounds, made once per run from short recipes: bright, soft-edged effects that sit well over the shop

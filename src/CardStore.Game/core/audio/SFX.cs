@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Audio;
 
 /// <summary>The sound effects; the value indexes the effect clips.</summary>
 public enum SFX

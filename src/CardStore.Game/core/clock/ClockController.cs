@@ -4,10 +4,13 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Text;
 using CardStore.Engine.Time;
 using CardStore.Engine.UI.Graphics;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Singletons;
+using CardStore.Game.Core.Startup;
 using QuillmoorSDK;
 using R3;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Clock;
 
 /// <summary>
 /// The store's day clock: game time runs from 06:30 to 22:00 while the store is open and no tutorial runs, at

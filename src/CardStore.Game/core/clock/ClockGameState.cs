@@ -1,4 +1,7 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Startup;
+
+namespace CardStore.Game.Core.Clock;
 
 /// <summary>
 /// Where the day clock keeps the time of day and the day number (the player record), and how it shows the "store

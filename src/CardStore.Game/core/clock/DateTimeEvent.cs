@@ -1,8 +1,9 @@
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
+using CardStore.Game.Core.Messages;
 using R3;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Clock;
 
 /// <summary>
 /// Calls its handlers once a day, when the day clock first shows <see cref="hour"/>:<see cref="minute"/> or later;

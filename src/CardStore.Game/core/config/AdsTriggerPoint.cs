@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The moments at which the game may ask for an ad; the remote switch of each is in <see cref="AdTriggerConfig"/>.</summary>
 public enum AdsTriggerPoint

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The bank's free money and energy: how often they come back and how much they give, freely or for an ad.</summary>
 public sealed class BankFreeResouceConfig

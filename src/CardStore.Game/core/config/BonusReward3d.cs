@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Store.Delivery;
+
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The bonus objects that appear in the store; the value indexes the scene's list of them.</summary>
 public enum BonusReward3d

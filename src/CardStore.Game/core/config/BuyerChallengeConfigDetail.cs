@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The product asked for while the objective of <see cref="objectiveIndex"/> is current.</summary>
 public sealed class BuyerChallengeConfigDetail

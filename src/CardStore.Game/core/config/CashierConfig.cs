@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The hired cashier ("cashier_config").</summary>
 public sealed class CashierConfig

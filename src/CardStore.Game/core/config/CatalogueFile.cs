@@ -1,7 +1,7 @@
 using System.Text.Json;
 using CardStore.Engine.Diagnostics;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>
 /// Reads the list of a content file row by row, so a malformed row costs only itself: it is skipped with a warning

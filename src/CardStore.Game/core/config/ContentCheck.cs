@@ -1,7 +1,10 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Game.Cards;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>
 /// The rules the catalogues and remote records must keep for every feature to work: ids that rows refer to exist,

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>
 /// One fault in the content or the remote records: where it is, what is wrong, and how to drop the faulty row so the

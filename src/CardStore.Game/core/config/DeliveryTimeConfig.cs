@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>
 /// Delivery times in seconds ("delivery_time_config"): a random base between min and max, plus one step for every

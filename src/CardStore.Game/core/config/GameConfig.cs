@@ -2,8 +2,9 @@ using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Cards;
+using CardStore.Game.Core.Singletons;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>
 /// Every catalogue the game reads: the content authored with the game (products, store objects, cards, packs,

@@ -2,7 +2,7 @@ using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
 using CardStore.Game.Cards;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>
 /// The catalogues authored with the game, as read from the content folder: products, store objects, cards, packs and

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The ten product licences; the number stored in the player record is the value + 1.</summary>
 public enum License

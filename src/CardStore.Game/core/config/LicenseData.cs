@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using CardStore.Engine.Rendering;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>One product licence: the store level it needs and its cash price.</summary>
 public sealed class LicenseData

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The licence catalogue, indexed by <see cref="License"/>.</summary>
 public sealed class LicenseSO

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>How many customers of each kind come per day, by store level ("npc_spawning_config").</summary>
 public sealed class NPCSpawningConfig

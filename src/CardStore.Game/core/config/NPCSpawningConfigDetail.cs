@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The daily customer numbers of one store level.</summary>
 public sealed class NPCSpawningConfigDetail

@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Config;
 
 /// <summary>One objective of the remote objective list: what to do, how often, and what it pays.</summary>
 public sealed class ObjectiveConfigDetail

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>One row of the local pack list: a pack kind and the colour ("#RRGGBB") its body is drawn in.</summary>
 public sealed class PackMaterialRow

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>
 /// The remote-configuration keys the game reads. Every one of them has a default in the shipped remote-default list;

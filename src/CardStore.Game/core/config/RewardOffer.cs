@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>One bonus reward: which object, the clock time it appears, how long it stays and what it gives.</summary>
 public sealed class RewardOffer

@@ -1,7 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using QuillmoorSDK;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>
 /// Remote values as they stand before any fetch: the defaults of the shipped remote-default list. The list is read

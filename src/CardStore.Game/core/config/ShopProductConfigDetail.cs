@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>
 /// A shop product as the game reads it: the catalogue entry with the remote price overlay. A remote price of 0 means

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>Remote price overrides of the shop products ("shop_product_config").</summary>
 public sealed class ShopProductConfigRemote

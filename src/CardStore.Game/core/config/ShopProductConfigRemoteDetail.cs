@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>Remote prices of one product; a 0 leaves the catalogue price in force.</summary>
 public sealed class ShopProductConfigRemoteDetail

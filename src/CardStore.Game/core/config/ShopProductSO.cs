@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The shop catalogue: every sellable product in catalogue order.</summary>
 public sealed class ShopProductSO

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using CardStore.Engine.Rendering;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>One sellable product of the shop catalogue, as authored with the game.</summary>
 public sealed class ShopProductSODetail

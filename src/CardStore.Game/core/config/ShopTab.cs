@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Store.Furnishings;
+
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The pages of the shop catalogue; no page lists <see cref="Expand"/> entries.</summary>
 public enum ShopTab

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>One store area: its 0-based number, cash price, store level needed, and the terms of its title and text.</summary>
 public sealed class StoreExpandConfigDetail

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The store levels ("store_level_config").</summary>
 public sealed class StoreLevelConfig

@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Config;
 
 /// <summary>One store level: the experience needed to leave it and the rewards granted on reaching it.</summary>
 public sealed class StoreLevelConfigDetail

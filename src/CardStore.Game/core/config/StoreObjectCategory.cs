@@ -1,4 +1,7 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
+
+namespace CardStore.Game.Core.Config;
 
 /// <summary>What a spawnable store object is, as far as the catalogue's rules care: where it can go and what holds it.</summary>
 public enum StoreObjectCategory

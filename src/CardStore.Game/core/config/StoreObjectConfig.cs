@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>Every spawnable store object, in catalogue order.</summary>
 public sealed class StoreObjectConfig

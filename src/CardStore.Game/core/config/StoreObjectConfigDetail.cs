@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>A spawnable store object as the game reads it.</summary>
 public sealed class StoreObjectConfigDetail

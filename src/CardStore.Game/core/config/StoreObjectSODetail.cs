@@ -1,8 +1,9 @@
 using System.Text.Json.Serialization;
 using CardStore.Engine.Objects;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Products;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>One spawnable store object: its key, what it is, and the template the factory copies.</summary>
 public sealed class StoreObjectSODetail

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>The services sold for energy ("service_config").</summary>
 public sealed class StoreServicesConfig

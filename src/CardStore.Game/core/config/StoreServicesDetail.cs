@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Config;
 
 /// <summary>One service: 0 clears the empty boxes, 1 hires a cashier, 2 renames the store.</summary>
 public sealed class StoreServicesDetail

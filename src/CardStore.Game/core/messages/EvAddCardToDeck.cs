@@ -1,6 +1,6 @@
 using CardStore.Game.Cards;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The player asked to add this card to the deck.</summary>
 public sealed class EvAddCardToDeck

@@ -1,6 +1,6 @@
-using CardStore.Game.Store;
+using CardStore.Game.Store.Delivery;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A delivery box was opened or closed.</summary>
 public sealed class EvBoxOpenStateChannged

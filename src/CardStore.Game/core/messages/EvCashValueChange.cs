@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The player's cash changed, with its reason.</summary>
 public sealed class EvCashValueChange

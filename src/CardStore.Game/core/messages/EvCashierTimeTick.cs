@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>Seconds left in the hired cashier's shift.</summary>
 public sealed class EvCashierTimeTick

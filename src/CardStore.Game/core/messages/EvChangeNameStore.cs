@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The player gave the store a new name.</summary>
 public sealed class EvChangeNameStore

@@ -1,6 +1,6 @@
 using CardStore.Game.Customers;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A checkout was paid and completed.</summary>
 public sealed class EvCheckoutSuccess

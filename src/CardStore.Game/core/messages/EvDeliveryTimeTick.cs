@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A running delivery advanced; deliveryDetail holds its remaining time.</summary>
 public sealed class EvDeliveryTimeTick

@@ -1,6 +1,6 @@
 using CardStore.Game.Cards;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The player starts opening a held card pack.</summary>
 public sealed class EvEnterOpenPack

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>Whether free money or free energy can be collected now.</summary>
 public sealed class EvFreeBankResourceStateChange

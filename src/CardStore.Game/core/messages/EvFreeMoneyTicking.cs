@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>Seconds until free money can be collected.</summary>
 public sealed class EvFreeMoneyTicking

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A game setting changed; carries all four current values.</summary>
 public sealed class EvGameSettingChange

@@ -1,6 +1,6 @@
 using CardStore.Game.Player;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The focused interaction candidate changed (info describes the new one).</summary>
 public sealed class EvInteractingObjectChanged

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>Pack opening ended.</summary>
 public sealed class EvLeaveOpenPack;

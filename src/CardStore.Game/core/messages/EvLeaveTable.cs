@@ -1,6 +1,6 @@
 using CardStore.Game.Cards;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The player left a dueling table.</summary>
 public sealed class EvLeaveTable

@@ -1,6 +1,6 @@
 using CardStore.Game.Customers;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A challenging buyer was satisfied.</summary>
 public sealed class EvNPCBuyerChallengeSatified

@@ -1,6 +1,6 @@
 using CardStore.Game.Customers;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A customer starts leaving the store.</summary>
 public sealed class EvNPCLeaveStore

@@ -1,6 +1,6 @@
-using CardStore.Game.Store;
+using CardStore.Game.Store.Interaction;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>An interactable object was interacted with.</summary>
 public sealed class EvObjectInteracted

@@ -1,6 +1,6 @@
 using CardStore.Engine.Objects;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A held object was thrown.</summary>
 public sealed class EvObjectThrown

@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>One step of progress for an objective kind; the other fields narrow it to a product, licence or area.</summary>
 public sealed class EvObjective

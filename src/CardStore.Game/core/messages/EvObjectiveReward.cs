@@ -1,6 +1,6 @@
 using CardStore.Game.UI;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>Fly the reward icons of a claimed objective; the receiver has callback called when the first icon launched reaches the heads-up display.</summary>
 public sealed class EvObjectiveReward

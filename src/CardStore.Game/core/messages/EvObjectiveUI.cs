@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The objective panel must show this objective and progress; isNext marks a newly current objective.</summary>
 public sealed class EvObjectiveUI

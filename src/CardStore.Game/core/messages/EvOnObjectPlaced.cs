@@ -1,6 +1,6 @@
-using CardStore.Game.Store;
+using CardStore.Game.Store.Furnishings;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A moved object was put down; isInStorage tells whether in the storage room.</summary>
 public sealed class EvOnObjectPlaced

@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>An order of product lines was placed (shop cart, reward or bonus); isInstantDone makes it arrive at once.</summary>
 public sealed class EvOrderItems

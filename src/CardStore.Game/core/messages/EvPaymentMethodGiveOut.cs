@@ -1,6 +1,6 @@
 using CardStore.Game.Customers;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The customer holds out the card.</summary>
 public sealed class EvPaymentMethodGiveOut

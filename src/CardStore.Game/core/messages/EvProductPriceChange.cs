@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The player set a new price for a product.</summary>
 public sealed class EvProductPriceChange

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A pooled sound player finished its clip; its sound id is free again.</summary>
 public sealed class EvRecycleSound

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A store area was expanded.</summary>
 public sealed class EvRefreshDataExpand

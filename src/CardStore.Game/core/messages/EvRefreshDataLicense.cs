@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A product licence was acquired.</summary>
 public sealed class EvRefreshDataLicense

@@ -1,6 +1,6 @@
 using CardStore.Game.Cards;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The player asked to remove the card at cardIndex from the deck.</summary>
 public sealed class EvRemoveCardFromDeck

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The ads flag of the player record changed.</summary>
 public sealed class EvShowHideAd

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>Hide (false) or show again (true) the heads-up display.</summary>
 public sealed class EvShowHideUI

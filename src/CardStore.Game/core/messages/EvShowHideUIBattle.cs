@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>Hide or show the battle display.</summary>
 public sealed class EvShowHideUIBattle

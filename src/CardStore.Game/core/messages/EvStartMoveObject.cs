@@ -1,6 +1,6 @@
-using CardStore.Game.Store;
+using CardStore.Game.Store.Furnishings;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The player started moving a piece of furniture.</summary>
 public sealed class EvStartMoveObject

@@ -1,6 +1,6 @@
-using CardStore.Game.Store;
+using CardStore.Game.Store.Furnishings;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>Moving ended (placed or cancelled).</summary>
 public sealed class EvStopMoveObject

@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>Experience was added; carries the level before and after and the rewards of the levels gained.</summary>
 public sealed class EvStoreExpChange

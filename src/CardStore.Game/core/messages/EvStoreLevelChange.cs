@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The store level rose.</summary>
 public sealed class EvStoreLevelChange

@@ -1,6 +1,6 @@
-using CardStore.Game.Store;
+using CardStore.Game.Store.Objects;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>A store object was enabled, recycled, disabled, put into a container or taken out of one (state).</summary>
 public sealed class EvStoreObjectStateChange

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The store was opened or closed.</summary>
 public sealed class EvStoreOpenClose

@@ -1,6 +1,7 @@
-using CardStore.Game.Store;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Saving;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The same changes, told for the object's save handler, so that saving can track it.</summary>
 public sealed class EvStoreSaveableObjectStateChange

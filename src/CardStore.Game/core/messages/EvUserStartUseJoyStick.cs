@@ -1,6 +1,6 @@
 using CardStore.Game.Player;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Messages;
 
 /// <summary>The movement joystick was pressed; joystick is the control.</summary>
 public sealed class EvUserStartUseJoyStick

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Objects;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Pools;
 
 /// <summary>
 /// One pool per template. A copy is idle in its template's queue, handed out, or destroyed. Idle copies wait deactivated

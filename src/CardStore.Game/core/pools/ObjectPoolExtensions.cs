@@ -1,7 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Objects;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Pools;
 
 /// <summary>How the game spawns and recycles pooled objects: always active, placed at zero or a given local position.</summary>
 public static class ObjectPoolExtensions

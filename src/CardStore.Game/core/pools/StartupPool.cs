@@ -1,6 +1,6 @@
 using CardStore.Engine.Objects;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Pools;
 
 /// <summary>A pool to fill in advance: how many copies of which template.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Pools;
 
 /// <summary>When a pool component makes its start-up pools.</summary>
 public enum StartupPoolMode

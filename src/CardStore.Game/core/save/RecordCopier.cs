@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Save;
 
 /// <summary>The shallow copies behind <see cref="IStoreObjectSaveData.CopyFieldsFrom"/> and <see cref="IStoreObjectSaveData.CopyPropertiesFrom"/>.</summary>
 internal static class RecordCopier

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>One save or backup in flight: its file writes running on worker threads, awaited from the main thread.</summary>
 internal sealed class SaveBatch(string kind, float startedAt, IReadOnlyList<(string File, Task Write)> writes)

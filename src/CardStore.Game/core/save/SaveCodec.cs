@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// The save files' form: one compact JSON document, UTF-8 with a byte-order mark, plain ASCII after it. Reading

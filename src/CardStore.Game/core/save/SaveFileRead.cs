@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// What reading one save file gave: whether the file is there, the record it held (null when it could not be read)

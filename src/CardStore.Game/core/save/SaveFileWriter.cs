@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using CardStore.Engine.Storage;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// Encodes record images and writes them to their files, from any thread. Each image is numbered when it is taken on

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>A save file that cannot be read as the record it should hold; <see cref="Where"/> says where it went wrong.</summary>
 internal sealed class SaveFormatException : Exception

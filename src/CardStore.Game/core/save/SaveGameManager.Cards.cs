@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // The battle deck and the card collection, by card variant id.
 public sealed partial class SaveGameManager

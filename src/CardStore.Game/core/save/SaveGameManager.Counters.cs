@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // What the player has done so far: packs opened, checkouts, battles and shop orders.
 public sealed partial class SaveGameManager

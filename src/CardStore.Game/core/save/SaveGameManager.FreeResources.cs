@@ -4,8 +4,11 @@ using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // The bank's free money and energy: wall-clock stamps of the last taking, so availability advances while the app is closed.
 public sealed partial class SaveGameManager

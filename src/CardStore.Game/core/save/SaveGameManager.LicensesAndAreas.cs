@@ -1,6 +1,7 @@
 using CardStore.Engine.Messaging;
+using CardStore.Game.Core.Messages;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // Product licences and the unlocked store areas.
 public sealed partial class SaveGameManager

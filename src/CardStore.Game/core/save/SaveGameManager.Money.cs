@@ -2,9 +2,14 @@ using System.Globalization;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Messaging;
+using CardStore.Game.Core.Audio;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
+using CardStore.Game.Core.Utilities;
 using QuillmoorSDK;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // Money, energy, experience and the store level: the only way they change.
 public sealed partial class SaveGameManager

@@ -1,8 +1,9 @@
 using System.Collections;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Time;
+using CardStore.Game.Core.Messages;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // The ad-granted pack boosts: seconds left per pack, counted down in game time while the app runs.
 public sealed partial class SaveGameManager

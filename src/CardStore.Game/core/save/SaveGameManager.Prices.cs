@@ -1,6 +1,8 @@
 using CardStore.Engine.Messaging;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Utilities;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // The sale prices the player set, and which of them were only set automatically.
 public sealed partial class SaveGameManager

@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Save;
 
 // Objectives and the day clock.
 public sealed partial class SaveGameManager

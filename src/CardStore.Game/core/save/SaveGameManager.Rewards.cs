@@ -1,9 +1,11 @@
 using System.Globalization;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
 using QuillmoorSDK;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // Granting rewards, the rewards that wait to be claimed, and what rewards unlock for good.
 public sealed partial class SaveGameManager

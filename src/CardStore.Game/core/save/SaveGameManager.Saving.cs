@@ -3,9 +3,11 @@ using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
 using CardStore.Engine.Time;
-using CardStore.Game.Store;
+using CardStore.Game.Core.Startup;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Saving;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // The periodic save, its backups, the pause and quit saves, and the tracking of the store objects to save.
 public sealed partial class SaveGameManager

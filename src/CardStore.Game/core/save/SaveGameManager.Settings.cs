@@ -1,6 +1,8 @@
 using CardStore.Engine.Messaging;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // The player's settings: sound, music, vibration, look sensitivity and language.
 public sealed partial class SaveGameManager

@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Save;
 
 // Running deliveries and the stock room: lists their own subsystems change in place.
 public sealed partial class SaveGameManager

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 // The store's sign and name, the hired cashier's time left and the rating prompt.
 public sealed partial class SaveGameManager

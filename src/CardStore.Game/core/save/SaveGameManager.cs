@@ -2,10 +2,15 @@ using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
-using CardStore.Game.Store;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Singletons;
+using CardStore.Game.Core.Startup;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Saving;
 using R3;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// Owns the player record and the saved store: loads both once at start-up (main file, then backup, then a new

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// One parsed JSON value of a save file. The whole document is parsed before any record is made, because "$type" and

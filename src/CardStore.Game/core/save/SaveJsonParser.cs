@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// Parses the text of a save file. Standard JSON, plus the two escapes the files use that JSON lacks (\a and \0).

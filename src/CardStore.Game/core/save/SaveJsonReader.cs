@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using CardStore.Game.Core.State;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// Turns a parsed save file into records. Each record is made by its constructor first, so a member missing from the

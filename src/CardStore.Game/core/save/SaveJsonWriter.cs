@@ -2,8 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using CardStore.Engine.Diagnostics;
+using CardStore.Game.Core.State;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// Writes a record as a save file. Objects, lists, sets and maps are numbered in the order they are first written,

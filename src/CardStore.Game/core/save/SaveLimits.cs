@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// Sizes no real store comes near: a grown store's files are a few hundred kilobytes with a few thousand values. A file

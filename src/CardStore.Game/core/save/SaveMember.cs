@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>One saved member of a record: a public field or a public settable property, with fast accessors.</summary>
 internal sealed class SaveMember

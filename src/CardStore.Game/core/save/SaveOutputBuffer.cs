@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>The bytes of a save file as they are written: a byte-order mark, then plain ASCII.</summary>
 internal sealed class SaveOutputBuffer

@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.State;
+
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// Every class a save file can hold. A "$type" in a file is looked up here and nowhere else, and only a class that the

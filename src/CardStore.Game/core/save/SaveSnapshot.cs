@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// A deep copy of a record taken on the main thread when a save starts, so the background writer sees the record as it

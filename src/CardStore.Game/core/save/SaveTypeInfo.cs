@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using CardStore.Game.Core.State;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// What the save codec knows about one type: its kind, and for records the saved members in file order (the record's

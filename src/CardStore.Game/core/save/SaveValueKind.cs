@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>How a value is written in a save file.</summary>
 internal enum SaveValueKind

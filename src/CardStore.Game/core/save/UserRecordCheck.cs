@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// The ranges a player record has to keep for the rest of the game to work: no real play takes cash to -1e9 or 3e38 or

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Singletons;
 
 /// <summary>A plain object made on first use; safe to read from any thread, at most one T is ever made per type.</summary>
 public abstract class Singleton<T> where T : class, new()

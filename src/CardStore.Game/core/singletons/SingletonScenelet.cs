@@ -1,6 +1,6 @@
 using CardStore.Engine.Objects;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Singletons;
 
 /// <summary>
 /// Base of the scene's managers: the first component of class T that the scene creates becomes <see cref="Instance"/>;

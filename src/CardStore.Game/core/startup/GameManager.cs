@@ -5,10 +5,12 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
 using CardStore.Engine.Storage;
 using CardStore.Engine.Time;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Singletons;
 using CardStore.Game.Scenes;
 using QuillmoorSDK;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Startup;
 
 /// <summary>
 /// Brings the game from the loading screen into the store: connection, remote values, configuration, the save, consent,

@@ -3,9 +3,10 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Tweening;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Graphics;
+using CardStore.Game.Core.Singletons;
 using QuillmoorSDK;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Startup;
 
 /// <summary>
 /// The loading screen: a bar that the start-up sequence fills in steps, each step animated over real seconds (so it

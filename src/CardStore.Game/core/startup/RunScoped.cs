@@ -1,6 +1,6 @@
 using CardStore.Engine.Objects;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Startup;
 
 /// <summary>
 /// A static value that belongs to one run of the game. Read in a later world (a restarted game, the next headless test)

@@ -1,7 +1,9 @@
 using CardStore.Engine.Diagnostics;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Save;
 using QuillmoorSDK;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Startup;
 
 /// <summary>
 /// The services the start-up sequence brings up and the loading screen it drives, in one place: the configuration,

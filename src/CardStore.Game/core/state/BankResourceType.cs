@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>The bank's free resources; <see cref="Exp"/> has no countdown of its own.</summary>
 public enum BankResourceType

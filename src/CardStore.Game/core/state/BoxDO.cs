@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>A delivery box with the record of its product container.</summary>
 public sealed class BoxDO : StoreObjectDataWithPos

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>The checkout machine's running total.</summary>
 public sealed class CheckoutMachineDO : StoreObjectData

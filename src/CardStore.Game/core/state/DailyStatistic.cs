@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>
 /// The current day's money summary; the player record holds the one live instance and the store books into it. Its

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>One running delivery, counted down by the delivery controller and kept in the player record.</summary>
 public sealed class DeliveryDetail

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>The reason of a change of cash or experience; the day's money summary books cash by it.</summary>
 public enum EarningSource

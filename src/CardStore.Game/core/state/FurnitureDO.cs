@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>A placed piece of furniture.</summary>
 public class FurnitureDO : StoreObjectDataWithPos

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>The saved record of one store object; <see cref="ObjectTypeId"/> says what to spawn when the store is rebuilt.</summary>
 public interface IStoreObjectSaveData

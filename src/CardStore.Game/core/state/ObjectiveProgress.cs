@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>How far one objective has come, and whether its reward was taken.</summary>
 public sealed class ObjectiveProgress

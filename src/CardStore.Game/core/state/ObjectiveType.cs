@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>The kinds of objective that the game reports progress for.</summary>
 public enum ObjectiveType

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>What the player's hands hold: products oldest first, and the held box's record or null.</summary>
 public sealed class PlayerHandDO : StoreObjectDataWithPos

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>One reward: a kind, the product for product rewards, and an amount.</summary>
 [Serializable]

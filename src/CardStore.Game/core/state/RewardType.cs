@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>What a reward grants; stored by name in the player record.</summary>
 public enum RewardType

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>The saved store: one record per saved object (in no promised order) and the count of main-file saves.</summary>
 public sealed class SaveGameData

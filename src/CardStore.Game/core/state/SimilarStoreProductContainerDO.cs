@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>A grid of slots holding one kind of product; the occupied slot indexes.</summary>
 public sealed class SimilarStoreProductContainerDO : StoreObjectData

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>A slot holding one card product.</summary>
 public sealed class SingleStoreProductContainerDO : StoreObjectData

@@ -1,4 +1,6 @@
-namespace CardStore.Game.Core;
+using CardStore.Game.Core.Save;
+
+namespace CardStore.Game.Core.State;
 
 /// <summary>
 /// Base of the store-object records. The copy operations let a live object keep its own record instance while taking

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>A store-object record with a world position (metres) and a rotation (Euler degrees).</summary>
 public abstract class StoreObjectDataWithPos : StoreObjectData

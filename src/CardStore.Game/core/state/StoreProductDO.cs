@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>A product lying loose in the store.</summary>
 public class StoreProductDO : StoreObjectDataWithPos

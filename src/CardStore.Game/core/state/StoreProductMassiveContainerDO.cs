@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>The checkout counter's products, in slot order.</summary>
 public sealed class StoreProductMassiveContainerDO : StoreObjectData

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>A wall and the decorations hung on it, with where each hangs.</summary>
 public sealed class StoreWallDO : StoreObjectData

@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>
 /// The player record. Fields are saved in this order under these names, so files from earlier versions keep loading;

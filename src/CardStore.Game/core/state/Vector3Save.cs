@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.State;
 
 /// <summary>A saved position (metres) or rotation (Euler degrees). A value, so saved records never share one.</summary>
 public struct Vector3Save

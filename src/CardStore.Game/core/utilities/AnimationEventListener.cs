@@ -1,7 +1,7 @@
 using CardStore.Engine.Animation;
 using CardStore.Engine.Objects;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Utilities;
 
 /// <summary>
 /// Turns the animation events "AnimStart", "AnimEnd" and "AnimPick" of the animator next to it into ordinary events.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Utilities;
 
 /// <summary>
 /// Money kept to whole cents, ties to even. The sum is rounded in decimal arithmetic, so any balance a player can reach

@@ -1,7 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Utilities;
 
 /// <summary>Moves an object tree to another render layer, optionally remembering each object's layer to restore later.</summary>
 public static class LayerSwitchHelper

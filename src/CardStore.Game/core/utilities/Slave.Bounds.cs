@@ -2,7 +2,7 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Utilities;
 
 public static partial class Slave
 {

@@ -7,7 +7,7 @@ using CardStore.Engine.Tweening;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Utilities;
 
 /// <summary>Conversions between world, screen and canvas coordinates, scrolling a list to an element, and layout rebuilds.</summary>
 public static partial class Slave

@@ -4,7 +4,7 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
 
-namespace CardStore.Game.Core;
+namespace CardStore.Game.Core.Utilities;
 
 /// <summary>
 /// Small operations every subsystem uses: callbacks after a delay, a condition or a frame; rounding; money text;

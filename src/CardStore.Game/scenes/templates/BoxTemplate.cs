@@ -2,7 +2,10 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Containers;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Interaction;
+using CardStore.Game.Store.Saving;
 
 namespace CardStore.Game.Scenes.Templates;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Decorations;
+using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Scenes.Templates;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Game.Cards;
+using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Scenes.Templates;
 

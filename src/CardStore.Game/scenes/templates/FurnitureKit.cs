@@ -3,7 +3,11 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Containers;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Interaction;
+using CardStore.Game.Store.Saving;
 
 namespace CardStore.Game.Scenes.Templates;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Containers;
+using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Scenes.Templates;
 

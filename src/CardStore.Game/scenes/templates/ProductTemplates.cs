@@ -4,8 +4,11 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Cards;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Interaction;
+using CardStore.Game.Store.Products;
+using CardStore.Game.Store.Saving;
 
 namespace CardStore.Game.Scenes.Templates;
 

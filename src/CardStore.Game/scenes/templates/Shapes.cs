@@ -1,6 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Rendering;
+using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Scenes.Templates;
 

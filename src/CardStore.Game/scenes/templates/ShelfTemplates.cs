@@ -2,7 +2,9 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
-using CardStore.Game.Store;
+using CardStore.Game.Store.Containers;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
 
 namespace CardStore.Game.Scenes.Templates;
 

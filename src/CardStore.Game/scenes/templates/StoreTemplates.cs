@@ -1,8 +1,11 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Game.Cards;
-using CardStore.Game.Core;
-using CardStore.Game.Store;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Store.Decorations;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Products;
 
 namespace CardStore.Game.Scenes.Templates;
 

@@ -1,6 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Time;
+using CardStore.Game.Core.State;
 
 namespace QuillmoorSDK;
 

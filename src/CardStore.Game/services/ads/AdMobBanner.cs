@@ -1,6 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
+using CardStore.Game.Core.Startup;
 
 namespace QuillmoorSDK;
 

@@ -1,3 +1,5 @@
+using CardStore.Game.Core.State;
+
 namespace QuillmoorSDK;
 
 public enum AdType

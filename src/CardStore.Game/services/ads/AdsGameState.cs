@@ -1,5 +1,6 @@
 using CardStore.Engine.Diagnostics;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.UI;
 
 namespace QuillmoorSDK;

@@ -1,6 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Singletons;
+using CardStore.Game.Core.Startup;
 
 namespace QuillmoorSDK;
 

@@ -3,7 +3,7 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Engine.Routines;
 using CardStore.Engine.Time;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Utilities;
 
 namespace QuillmoorSDK;
 

@@ -1,7 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Messages;
 using R3;
 
 namespace QuillmoorSDK;

@@ -1,5 +1,6 @@
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Pools;
+using CardStore.Game.Core.Utilities;
 
 namespace QuillmoorSDK;
 

@@ -1,4 +1,5 @@
 using CardStore.Engine.Diagnostics;
+using CardStore.Game.Core.State;
 
 namespace QuillmoorSDK;
 

@@ -5,7 +5,8 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
 using CardStore.Engine.Time;
 using CardStore.Engine.UI.Controls;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Singletons;
+using CardStore.Game.Core.Startup;
 
 namespace QuillmoorSDK;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Startup;
 
 namespace QuillmoorSDK;
 

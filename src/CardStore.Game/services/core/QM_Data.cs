@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
 
 namespace QuillmoorSDK;
 

@@ -1,5 +1,5 @@
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Startup;
 
 namespace QuillmoorSDK;
 

@@ -1,7 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Text;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Singletons;
 
 namespace QuillmoorSDK;
 

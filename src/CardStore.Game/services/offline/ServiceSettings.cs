@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
 
 namespace QuillmoorSDK;
 

@@ -1,6 +1,6 @@
 using CardStore.Engine.Objects;
-using CardStore.Game.Core;
-using CardStore.Game.UI;
+using CardStore.Game.Core.Startup;
+using CardStore.Game.UI.Ads;
 
 namespace QuillmoorSDK;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using CardStore.Engine.Diagnostics;
-using CardStore.Game.Core;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Startup;
 
 namespace QuillmoorSDK;
 

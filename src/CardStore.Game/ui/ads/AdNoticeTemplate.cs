@@ -3,7 +3,7 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Text;
 using CardStore.Engine.UI;
 
-namespace CardStore.Game.UI;
+namespace CardStore.Game.UI.Ads;
 
 /// <summary>
 /// The look the two ad notices share: a small card with a title, the ad sign and one line of text, and no close

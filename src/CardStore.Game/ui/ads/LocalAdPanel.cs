@@ -8,7 +8,7 @@ using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Graphics;
 using QuillmoorSDK;
 
-namespace CardStore.Game.UI;
+namespace CardStore.Game.UI.Ads;
 
 /// <summary>
 /// The full-screen face of the ads this build serves: the format's name, a house ad for the store, a countdown with a

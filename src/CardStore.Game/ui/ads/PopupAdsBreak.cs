@@ -6,7 +6,7 @@ using CardStore.Engine.Text;
 using CardStore.Engine.UI.Graphics;
 using QuillmoorSDK;
 
-namespace CardStore.Game.UI;
+namespace CardStore.Game.UI.Ads;
 
 /// <summary>
 /// The ad-break notice: counts down two seconds of game time, then hides and asks for an interstitial past its interval

@@ -3,7 +3,7 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
 using QuillmoorSDK;
 
-namespace CardStore.Game.UI;
+namespace CardStore.Game.UI.Ads;
 
 /// <summary>The notice shown when the player comes back to the game: half a second later it hides and asks for an interstitial past its interval rule.</summary>
 public sealed class PopupAdsResume : Popup

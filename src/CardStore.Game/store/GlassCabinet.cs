@@ -1,4 +1,0 @@
-namespace CardStore.Game.Store;
-
-/// <summary>A glass cabinet for the precious goods.</summary>
-public sealed class GlassCabinet : StoreProductDisplayer;

@@ -1,9 +1,0 @@
-namespace CardStore.Game.Store;
-
-/// <summary>How a product travels onto its new slot.</summary>
-public enum ProductTransitionType
-{
-    Jump = 0,
-    Move = 1,
-    Instant = 2,
-}

@@ -1,4 +1,0 @@
-namespace CardStore.Game.Store;
-
-/// <summary>A card pack; the hands and the open-pack action recognise it.</summary>
-public sealed class StoreProduct_CardPack : StoreProduct;

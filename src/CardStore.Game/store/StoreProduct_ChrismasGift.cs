@@ -1,4 +1,0 @@
-namespace CardStore.Game.Store;
-
-/// <summary>A seasonal gift box sold in the store.</summary>
-public sealed class StoreProduct_ChrismasGift : StoreProduct;

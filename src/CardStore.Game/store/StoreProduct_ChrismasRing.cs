@@ -1,4 +1,0 @@
-namespace CardStore.Game.Store;
-
-/// <summary>A seasonal wall decoration.</summary>
-public sealed class StoreProduct_ChrismasRing : StoreProduct_WallDecoration;

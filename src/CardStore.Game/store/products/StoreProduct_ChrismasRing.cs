@@ -1,0 +1,4 @@
+namespace CardStore.Game.Store.Products;
+
+/// <summary>A seasonal wall decoration.</summary>
+public sealed class StoreProduct_ChrismasRing : StoreProduct_WallDecoration;

@@ -1,0 +1,70 @@
+using CardStore.Engine.Diagnostics;
+using CardStore.Game.Core.State;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Saving;
+
+namespace CardStore.Game.Store.Registry;
+
+/// <summary>
+/// Rebuilds one saved record at a time into the store. A record that cannot be rebuilt (its catalogue id is no longer
+/// known, it does not fit what the id makes, or restoring it fails) is left out of the store with a log line, and so is
+/// a record of a kind that the store world does not restore yet; either is kept and saved back unchanged, so a later
+/// version that knows it again finds it where the player left it.
+/// </summary>
+internal sealed class StoreRestorer(StoreManager manager)
+{
+    /// <summary>The record kinds the store world rebuilds itself; every other kind belongs to a part still to come.</summary>
+    private static readonly HashSet<Type> RestoredKinds =
+    [
+        typeof(FurnitureDO), typeof(StoreProductDisplayerDO), typeof(StoreProductDO), typeof(StoreProductCardDO),
+        typeof(BoxDO), typeof(SimilarStoreProductContainerDO), typeof(SingleStoreProductContainerDO),
+    ];
+
+    public void Restore(IStoreObjectSaveData? record)
+    {
+        // A card slot's own record carries no key: the stand's record restores the slot.
+        if (record is null || string.IsNullOrEmpty(record.ObjectTypeId))
+        {
+            return;
+        }
+
+        if (!RestoredKinds.Contains(record.GetType()))
+        {
+            manager.KeepRecord(record);
+            return;
+        }
+
+        var obj = StoreObjectFactory.Instance?.CreateStoreObject(record.ObjectTypeId);
+        if (obj is null)
+        {
+            Log.Warning($"ZVK saved {record.ObjectTypeId} is no longer in the catalogue; it is kept in the save unchanged");
+            manager.KeepRecord(record);
+            return;
+        }
+
+        if (obj.scenode.GetComponent<ISaveableStoreObject>() is { } handler)
+        {
+            if (!handler.GetData().GetType().IsInstanceOfType(record))
+            {
+                Log.Warning($"ZVK saved {record.ObjectTypeId} is a {record.GetType().Name}, which does not fit it; it is kept in the save unchanged");
+                obj.Recycle();
+                manager.KeepRecord(record);
+                return;
+            }
+
+            try
+            {
+                handler.InitFromSavedData(record);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"ZVK saved {record.ObjectTypeId} could not be restored and is kept in the save unchanged: {e}");
+                obj.Recycle();
+                manager.KeepRecord(record);
+                return;
+            }
+        }
+
+        manager.AddObject(obj);
+    }
+}

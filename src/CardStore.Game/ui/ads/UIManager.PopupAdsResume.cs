@@ -1,9 +1,0 @@
-namespace CardStore.Game.UI;
-
-public sealed partial class UIManager
-{
-    private Popup? _popupAdsResume;
-
-    /// <summary>The resume notice (template "PopupAdsResume", which carries a <see cref="PopupAdsResume"/>).</summary>
-    public Popup ShowPopupAdsResume(PopupMode mode) => OpenPopup(ref _popupAdsResume, "PopupAdsResume", null, mode);
-}
