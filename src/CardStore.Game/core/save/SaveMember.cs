@@ -1,5 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using CardStore.Game.Core.State;
 
 namespace CardStore.Game.Core.Save;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CardStore.Game.Core.State;
 
 namespace CardStore.Game.Core.Save;
 

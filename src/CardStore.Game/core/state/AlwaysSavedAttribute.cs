@@ -1,4 +1,4 @@
-namespace CardStore.Game.Core.Save;
+namespace CardStore.Game.Core.State;
 
 /// <summary>
 /// Marks a member that every file of its record has held since the first version of the game. A file that lacks it (or
