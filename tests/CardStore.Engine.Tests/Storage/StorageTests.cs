@@ -47,7 +47,14 @@ public sealed class StorageTests
         files.WriteAllBytes(Preferences.FileName, "{ not json"u8);
         var broken = new Preferences(files);
         Assert.False(broken.HasKey("firstOpen"));
-        Assert.True(w.Host.Logs.Contains("Preferences file unreadable"));
+        Assert.True(w.Host.Logs.Contains("preferences.json is unreadable"));
+
+        files.WriteAllBytes(Preferences.FileName, """{"huge":{"float":1e400},"kept":{"int":3}}"""u8);
+        var huge = new Preferences(files);
+        huge.SetFloat("nan", float.NaN);
+        huge.Save();
+        Assert.Equal(["kept"], huge.Keys);
+        Assert.Equal(3, new Preferences(files).GetInt("kept"));
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public sealed class RemoteConfigTests
         host.Kit().StepUntil(() => FirebaseManager.IsRemoteReady, 10, "the remote values were never fetched");
 
         Assert.Equal(4, QM_Data.GetIntData("n"));
-        Assert.True(host.Logs.Contains("is not valid JSON"));
+        Assert.True(host.Logs.Contains("remote_config.json is unreadable"));
         Assert.Null(QM_Data.GetJsonData<List<int>>("record"));
         Assert.Single(host.Failures);
     }
