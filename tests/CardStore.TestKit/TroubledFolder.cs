@@ -35,25 +35,34 @@ public sealed class TroubledFolder : IDisposable
         var path = Directory.CreateTempSubdirectory("cardstore-full").FullName;
         Run("mount", "-t", "tmpfs", "-o", "size=1m", "cardstore-full", path);
         fill?.Invoke(path);
-        using (var filler = new FileStream(System.IO.Path.Combine(path, "filler"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        var folder = new TroubledFolder(path, mounted: true);
+        folder.Fill();
+        return folder;
+    }
+
+    /// <summary>Takes every byte left on a full folder's disk (again), as a disk that fills during play.</summary>
+    public void Fill()
+    {
+        using var filler = new FileStream(FillerPath, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var block = new byte[4096];
+        try
         {
-            var block = new byte[4096];
-            try
+            while (true)
             {
-                while (true)
-                {
-                    filler.Write(block);
-                    filler.Flush(flushToDisk: true);
-                }
-            }
-            catch (IOException)
-            {
-                // The disk is full: what was wanted.
+                filler.Write(block);
+                filler.Flush(flushToDisk: true);
             }
         }
-
-        return new TroubledFolder(path, mounted: true);
+        catch (IOException)
+        {
+            // The disk is full: what was wanted.
+        }
     }
+
+    /// <summary>Gives a full folder's disk its room back, as a player who deleted something.</summary>
+    public void Free() => File.Delete(FillerPath);
+
+    private string FillerPath => System.IO.Path.Combine(Path, "filler");
 
     public void Dispose()
     {

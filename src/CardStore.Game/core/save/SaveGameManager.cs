@@ -35,6 +35,7 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
     private bool _isSaveInprogress;
     private RoutineHandle? _checFreeResource;
     private SaveFileWriter _files = null!;
+    private readonly SaveTroubleNotice _saveTrouble = new();
 
     /// <summary>Loading has finished; the start-up sequence waits for it.</summary>
     public bool IsReady { get; private set; }
@@ -71,7 +72,11 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
             .AddTo(this);
     }
 
-    protected override void OnUpdate() => FinishSaveBatch();
+    protected override void OnUpdate()
+    {
+        FinishSaveBatch();
+        _saveTrouble.Tell();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -198,10 +203,12 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
         try
         {
             _files.Write(image.File, image.Number, image.Record);
+            _saveTrouble.Worked();
         }
         catch (IOException ex)
         {
             Log.Error($"SaveGameManager: could not write {image.File}: {ex.Message}");
+            _saveTrouble.Failed();
         }
     }
 
