@@ -98,6 +98,26 @@ public sealed class RebuildTests
     }
 
     [Fact]
+    public void Thousands_of_objects_saved_at_one_spot_are_placed_only_a_few_deep_and_all_kept_in_the_save()
+    {
+        using var store = StoreFixture.Start();
+        var records = store.Save.LoadedData.storeObjects;
+        for (var i = 0; i < 2_000; i++)
+        {
+            records.Add(new StoreProductDO { ObjectTypeId = StoreFixture.Book, position = new Vector3Save(5f, 1f, 5f) });
+        }
+
+        records.Add(new StoreProductDO { ObjectTypeId = StoreFixture.Book, position = new Vector3Save(6f, 1f, 5f) });
+        store.Rebuild();
+
+        Assert.Equal(CrowdedSpots.MostPerCell + 1, store.Store.Products.Count);
+        Assert.True(store.Logged($"ZVK {2_000 - CrowdedSpots.MostPerCell} saved objects stood where {CrowdedSpots.MostPerCell} others already stand"));
+
+        store.Restart();
+        Assert.Equal(2_001, store.Save.LoadedData.storeObjects.OfType<StoreProductDO>().Count());
+    }
+
+    [Fact]
     public void Records_of_kinds_built_later_are_written_back_unchanged()
     {
         using var store = StoreFixture.Start();

@@ -220,7 +220,7 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
                 restorer.Restore(record);
             }
 
-            restorer.ResumeCustomers();
+            restorer.Finish();
         }
 
         IsStoreReady = true;

@@ -26,6 +26,8 @@ internal sealed class StoreRestorer(StoreManager manager)
     ];
 
     private readonly List<(NPCCustomer Customer, NPCCustomerDO Record)> _customers = [];
+    private readonly CrowdedSpots _spots = new();
+    private int _crowded;
 
     public void Restore(IStoreObjectSaveData? record)
     {
@@ -43,6 +45,13 @@ internal sealed class StoreRestorer(StoreManager manager)
 
         if (!RestoredKinds.Contains(record.GetType()))
         {
+            manager.KeepRecord(record);
+            return;
+        }
+
+        if (record is StoreObjectDataWithPos placed && !_spots.TryPlace(placed.position))
+        {
+            _crowded++;
             manager.KeepRecord(record);
             return;
         }
@@ -80,8 +89,19 @@ internal sealed class StoreRestorer(StoreManager manager)
         }
     }
 
+    /// <summary>Ends the rebuild: says how many objects stood too crowded to place, then sends the restored customers on their way.</summary>
+    public void Finish()
+    {
+        if (_crowded > 0)
+        {
+            Log.Warning($"ZVK {_crowded} saved objects stood where {CrowdedSpots.MostPerCell} others already stand; they are not placed and are kept in the save unchanged");
+        }
+
+        ResumeCustomers();
+    }
+
     /// <summary>Sends the restored customers on their way, in the order they were rebuilt.</summary>
-    public void ResumeCustomers()
+    private void ResumeCustomers()
     {
         foreach (var (customer, record) in _customers)
         {
