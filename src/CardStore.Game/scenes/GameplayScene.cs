@@ -16,6 +16,7 @@ public static class GameplayScene
         var store = new SceneObject("Store").Transform;
         StoreRoomBuilder.Build(store, palette);
         StorefrontBuilder.Build(store, palette);
+        ShopBuilder.Build(store, palette);
         StoreSignBuilder.Build(store);
         SeasonalStreet.Build(palette);
         StorePhysics.Build();
@@ -23,8 +24,10 @@ public static class GameplayScene
         var view = StoreView.Build();
         AudioBuilder.Build();
         GameplaySceneStore.Build();
+        var ui = GameplayUI.Build();
+        CardsBuilder.Build(ui);
         StoreDisposalBuilder.Build(store);
-        GameplaySceneServices.Build(GameplayUI.Build());
+        GameplaySceneServices.Build(ui);
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
