@@ -16,7 +16,14 @@ public static class CashRounding
     /// decimal its float stands for (2.675 added to 0 gives 2.68, 0.125 gives 0.12). A sum that is not a finite number
     /// leaves the balance as it was.
     /// </summary>
-    public static double Add(double balance, float amount)
+    public static double Add(double balance, float amount) =>
+        Add(balance, amount, MathF.Abs(amount) < LargestWithCents ? decimal.Parse(amount.ToString("R", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture) : null);
+
+    /// <summary>The same for an amount reckoned in double precision (from the balance itself), read with its fifteen significant digits.</summary>
+    public static double Add(double balance, double amount) =>
+        Add(balance, amount, Math.Abs(amount) < LargestWithCents ? (decimal)amount : null);
+
+    private static double Add(double balance, double amount, decimal? exactAmount)
     {
         var sum = balance + amount;
         if (!double.IsFinite(sum))
@@ -24,16 +31,10 @@ public static class CashRounding
             return balance;
         }
 
-        if (Math.Abs(balance) >= LargestWithCents || Math.Abs(amount) >= LargestWithCents)
-        {
-            return Math.Round(sum, MidpointRounding.ToEven);
-        }
-
-        // The balance converts with fifteen significant digits and the amount from its shortest text: the numbers as a
-        // player would read them, so a tie is a real tie.
-        return (double)Math.Round((decimal)balance + AsDecimal(amount), 2, MidpointRounding.ToEven);
+        // The balance converts with fifteen significant digits: the numbers as a player would read them, so a tie is a
+        // real tie.
+        return exactAmount is { } exact && Math.Abs(balance) < LargestWithCents
+            ? (double)Math.Round((decimal)balance + exact, 2, MidpointRounding.ToEven)
+            : Math.Round(sum, MidpointRounding.ToEven);
     }
-
-    private static decimal AsDecimal(float amount) =>
-        decimal.Parse(amount.ToString("R", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
 }
