@@ -82,7 +82,7 @@ public static class CheckoutMachineBuilder
 
         var card = SceneParts.Group("CardScreen", display, Vector3.Zero);
         SceneParts.Text("CardIcon", card.Transform, new Vector3(0.15f, 0.07f, front), $"<sprite={UISprites.InlineCard}>", 0.02f, Caption).Alignment = TextAnchor.MiddleRight;
-        Term(SceneParts.Text("Card", card.Transform, new Vector3(0.13f, 0.07f, front), "", 0.02f, Caption), "_register_card").Alignment = TextAnchor.MiddleRight;
+        Term(SceneParts.Text("Card", card.Transform, new Vector3(0.125f, 0.07f, front), "", 0.02f, Caption), "_register_card").Alignment = TextAnchor.MiddleRight;
         screen._cardScreen = card;
         var cash = SceneParts.Group("CashScreen", display, Vector3.Zero);
         Term(SceneParts.Text("Cash", cash.Transform, new Vector3(0.15f, 0.07f, front), "", 0.02f, Caption), "_register_cash").Alignment = TextAnchor.MiddleRight;

@@ -3,6 +3,7 @@ using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
+using CardStore.Engine.Time;
 using CardStore.Engine.Tweening;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Customers.Manager;
@@ -24,6 +25,7 @@ public sealed class NPCShopping : NPCBase, IStoreProductContainer
 {
     private const float NearDistance = 1f;
     private const float TurnSeconds = 0.25f;
+    private const float PickGiveUpSeconds = 3f;
 
     private Transform _handSlot = null!;
     private Transform? _bagSlot;
@@ -300,10 +302,12 @@ public sealed class NPCShopping : NPCBase, IStoreProductContainer
                 Transform.DoRotateQuaternion(MathUtil.LookRotation(look - Transform.Position), TurnSeconds);
             }
 
-            // A figure without its animation events (or one cut short) must not hold the shopping up for ever.
-            yield return Wait.Until(() => _isPickDone || _currentPickingAnim == NPCAnim.None);
+            // A gesture whose events never come (a figure without them, or one cut short) must not hold the shopping up for ever.
+            var giveUp = GameTime.Time + PickGiveUpSeconds;
+            yield return Wait.Until(() => _isPickDone || _currentPickingAnim == NPCAnim.None || GameTime.Time > giveUp);
             product.MoveTo(_handSlot, null, ProductTransitionType.Move);
-            yield return Wait.Until(() => _currentPickingAnim == NPCAnim.None);
+            yield return Wait.Until(() => _currentPickingAnim == NPCAnim.None || GameTime.Time > giveUp);
+            _currentPickingAnim = NPCAnim.None;
             PlayAnim(NPCAnim.StandingIdle);
             yield return Wait.NextFrame;
             if (product.Container == this)
