@@ -34,7 +34,7 @@ public static class CheckoutBuilder
 
     private static readonly Vector3 BagSpot = new(1.0f, Top, 0.1f);
     private static readonly Vector3 ViewSpot = new(-0.05f, EyeHeight + 0.06f, -1.05f);
-    private static readonly Vector3 ViewTarget = new(0.15f, 0.95f, 0.45f);
+    private static readonly Vector3 ViewTarget = new(0.15f, 1.17f, 0.45f);
 
     public static void Build(Transform store)
     {
@@ -49,8 +49,8 @@ public static class CheckoutBuilder
         var palette = new CheckoutPalette();
         var table = BuildTable(root.Transform, area, palette);
         var machine = CheckoutMachineBuilder.Build(root.Transform, palette);
-        table._playerPaymentCardPosition = CheckoutMachineBuilder.TerminalView(machine, table.Transform, 0.56f, "PlayerPaymentCardPosition");
-        table._playerPaymentCardPositionIpad = CheckoutMachineBuilder.TerminalView(machine, table.Transform, 0.68f, "PlayerPaymentCardPositionIpad");
+        table._playerPaymentCardPosition = CheckoutMachineBuilder.TerminalView(machine, table.Transform, 0.62f, "PlayerPaymentCardPosition");
+        table._playerPaymentCardPositionIpad = CheckoutMachineBuilder.TerminalView(machine, table.Transform, 0.76f, "PlayerPaymentCardPositionIpad");
 
         var zone = root.AddComponent<CheckoutZone>();
         zone._checkoutTable = table;

@@ -26,13 +26,15 @@ public static class CheckoutMachineBuilder
     private const float Face = -0.0125f;
 
     private static readonly Vector3 RegisterSpot = new(-0.62f, Top, -0.02f);
-    private static readonly Vector3 TerminalSpot = new(-0.27f, Top, -0.22f);
+    private static readonly Vector3 TerminalSpot = new(-0.2f, Top, -0.22f);
+    private const float TerminalViewPitch = 48f;
+    private const float TerminalViewYaw = 15f;
 
     /// <summary>The terminal's face is tilted this far back from upright, towards the player's eyes.</summary>
     private const float TerminalTilt = 50f;
 
     /// <summary>A size larger than life, so its keys are easy to hit from where the player stands.</summary>
-    private const float TerminalScale = 1.15f;
+    private const float TerminalScale = 1.3f;
 
     public static CheckoutMachine Build(Transform parent, CheckoutPalette palette)
     {
@@ -44,17 +46,18 @@ public static class CheckoutMachineBuilder
     }
 
     /// <summary>
-    /// A place <paramref name="distance"/> metres in front of the terminal, looking square at its face but aimed a
-    /// little towards the register, so the total to type and the keys to type it on are in view together.
+    /// A place <paramref name="distance"/> metres from the point halfway between the terminal and the register's total,
+    /// looking at it down and a little to the right, so the total to type and the keys to type it on are both in view,
+    /// clear of the heads-up display at the top of the screen.
     /// </summary>
     public static Transform TerminalView(CheckoutMachine machine, Transform table, float distance, string name)
     {
-        var face = machine.Terminal.Transform;
-        var target = Vector3.Lerp(face.Position, machine.Screen.TotalText.Position, 0.3f);
+        var target = Vector3.Lerp(machine.Terminal.Transform.Position, machine.Screen.TotalText.Position, 0.5f);
+        var look = MathUtil.Euler(new Vector3(TerminalViewPitch, TerminalViewYaw, 0f));
         var view = new SceneObject(name).Transform;
         view.SetParent(table, worldPositionStays: false);
-        view.Position = target - (face.Forward * distance);
-        view.Rotation = MathUtil.LookRotation(face.Forward, face.Up);
+        view.Rotation = table.Rotation * look;
+        view.Position = target - (view.Forward * distance);
         return view;
     }
 
@@ -63,9 +66,10 @@ public static class CheckoutMachineBuilder
         var register = SceneParts.Group("Register", machine, Vector3.Zero).Transform;
         SceneParts.Box("Base", register, new Vector3(0f, 0.05f, 0f), new Vector3(0.38f, 0.1f, 0.32f), palette.Housing);
         drawer = SceneParts.Box("Drawer", register, new Vector3(0f, 0.045f, -0.163f), new Vector3(0.34f, 0.05f, 0.008f), palette.HousingEdge).Transform;
-        SceneParts.Box("Post", register, new Vector3(0f, 0.18f, 0.06f), new Vector3(0.05f, 0.18f, 0.05f), palette.HousingEdge);
+        SceneParts.Box("Post", register, new Vector3(0f, 0.14f, 0.12f), new Vector3(0.05f, 0.09f, 0.05f), palette.HousingEdge);
 
-        var display = SceneParts.Group("Display", register, new Vector3(0f, 0.33f, 0.02f)).Transform;
+        // Low and set back on the base, so from the terminal's view it shows beside the keys rather than above them.
+        var display = SceneParts.Group("Display", register, new Vector3(0f, 0.215f, 0.1f)).Transform;
         display.LocalEulerAngles = new Vector3(18f, 0f, 0f);
         SceneParts.Box("Housing", display, Vector3.Zero, new Vector3(0.36f, 0.22f, 0.04f), palette.Housing);
         SceneParts.Box("Glass", display, new Vector3(0f, 0f, -0.021f), new Vector3(0.33f, 0.19f, 0.002f), palette.Screen, castShadows: false);
@@ -95,7 +99,8 @@ public static class CheckoutMachineBuilder
 
     private static CheckoutCardTerminal BuildTerminal(Transform machine, CheckoutPalette palette)
     {
-        var stand = SceneParts.Group("TerminalStand", machine, TerminalSpot - RegisterSpot).Transform;
+        // Turned as the view looks at it from beside the register, so its keys are seen square.
+        var stand = SceneParts.Group("TerminalStand", machine, TerminalSpot - RegisterSpot, TerminalViewYaw).Transform;
         SceneParts.Box("Stand", stand, new Vector3(0f, 0.02f, 0.02f), new Vector3(0.12f, 0.04f, 0.1f), palette.HousingEdge);
         var body = SceneParts.Group("CardTerminal", stand, new Vector3(0f, 0.12f, 0.02f)).Transform;
         body.LocalEulerAngles = new Vector3(TerminalTilt, 0f, 0f);
