@@ -1,0 +1,85 @@
+using CardStore.Engine.Messaging;
+using CardStore.Game.Core.Clock;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.State;
+using CardStore.Game.UI.Day;
+using CardStore.TestKit;
+
+namespace CardStore.Game.Tests.Day;
+
+public sealed class DayEndTests
+{
+    // Cash starts at 400; checkout takings are revenue, ad rewards other income, orders spending.
+    public static TheoryData<string, float, float, float, string, string, string> Days => new()
+    {
+        { "a good day", 200f, 50f, 0f, "<sprite=2>25.00", "<sprite=2>650.00", "<sprite=2>625.00" },
+        { "a day without income", 0f, 0f, 0f, "<sprite=2>0.00", "<sprite=2>400.00", "<sprite=2>400.00" },
+        { "a tax larger than the cash", 500f, 0f, -880f, "<sprite=2>50.00", "<sprite=2>20.00", "-<sprite=2>30.00" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Days))]
+    public void Ending_the_day_charges_a_tenth_of_the_income_and_the_next_day_opens_at_half_past_six_with_that_balance(
+        string _, float revenue, float other, float spending, string tax, string balance, string after)
+    {
+        using var game = DayGame.Start(DayGame.Number("clock_time_scale", 40000), DayGame.Number("default_cash_amount", 400));
+        var save = DayGame.Save;
+        save.AddCash(revenue, EarningSource.Checkout);
+        save.AddCash(other, EarningSource.Ads);
+        save.AddCash(spending, EarningSource.BuyProduct);
+        var told = game.Kit.Record<EvDaySummaried>().Record<EvClockTicking>();
+
+        MessageBus.Publish(new EvStoreOpenClose { isOpen = true });
+        game.WaitFor<PopupEndDay>("the end of the day never came");
+        game.Kit.Click("BtnEndDay");
+        var summary = game.WaitFor<PopupDaySummary>("the summary never opened");
+
+        Assert.Equal("Day 1 summary", game.Text("PopupDaySummary/Panel/Card/Title"));
+        Assert.Equal(tax, game.Text("Tax/Value"));
+        Assert.Equal(balance, game.Text("Balance/Value"));
+        Assert.Equal(after, game.Text("BalanceAfter/Value"));
+        Assert.Equal("<sprite=2>400.00", game.Text("YesterdayBalance/Value"));
+
+        game.Kit.Click("BtnNoThanks");
+        game.WaitClosed("the summary stayed open");
+
+        AssertNextMorning(told);
+        var left = save.GetCash();
+        Assert.Equal(400f + revenue + other + spending - summary.Tax, left, 2);
+        var today = save.GetDailyStatistic();
+        Assert.Equal(left, today.yesterdayBalance);
+        Assert.Equal((0f, 0f, 0f, 0), (today.revenue, today.otherIncome, today.spending, today.customer));
+    }
+
+    [Fact]
+    public void A_watched_ad_waives_the_tax_and_still_starts_the_next_day()
+    {
+        using var game = DayGame.Start(DayGame.Number("clock_time_scale", 40000));
+        DayGame.Save.AddCash(300f, EarningSource.Checkout);
+        var cash = DayGame.Save.GetCash();
+        var told = game.Kit.Record<EvDaySummaried>().Record<EvClockTicking>();
+        MessageBus.Publish(new EvStoreOpenClose { isOpen = true });
+        game.WaitFor<PopupEndDay>("the end of the day never came");
+        game.Kit.Click("BtnEndDay");
+        game.WaitFor<PopupDaySummary>("the summary never opened");
+
+        game.Kit.Click("BtnFreeTax");
+        game.WatchAd();
+        game.WaitClosed("the summary stayed open after the ad");
+
+        AssertNextMorning(told);
+        Assert.Equal(cash, DayGame.Save.GetCash());
+    }
+
+    // One summary, on which the clock shows 06:30 of day 2 (the recorder keeps that reaction before its cause).
+    private static void AssertNextMorning(BusRecorder told)
+    {
+        var messages = told.Messages;
+        var end = messages.ToList().FindIndex(m => m is EvDaySummaried);
+        Assert.Single(told.Of<EvDaySummaried>());
+        var morning = Assert.IsType<EvClockTicking>(messages[end - 1]);
+        Assert.Equal((6, 30), (morning.hour, morning.minute));
+        Assert.Equal(2, DayGame.Save.GetCurrentDay());
+        Assert.Equal("Day 02", ClockController.Instance!._date!.Text);
+    }
+}
