@@ -97,7 +97,7 @@ internal sealed class DayGame : IDisposable
     private HeadlessHost Boot()
     {
         var host = new HeadlessHost(new GameWithRemote(_remote), new HeadlessOptions { Files = _files, Clock = Clock });
-        host.Kit().StepUntil(() => StoreManager.Instance is { IsStoreReady: true }, 1200, "the store never became ready");
+        host.Kit().StepUntil(() => StoreManager.Instance is { IsStoreReady: true } && Loading.Instance is not { IsLoadDone: false }, 1200, "the store never came up");
         return host;
     }
 

@@ -18,12 +18,12 @@ internal static class PopupDaySummaryTemplate
     [PopupTemplate("PopupDaySummary")]
     private static SceneObject Build()
     {
-        var parts = PopupTemplateParts.Build<PopupDaySummary>("PopupDaySummary", new Vector2(1100f, 960f), "_day_summary_title");
+        var parts = PopupTemplateParts.Build<PopupDaySummary>("PopupDaySummary", new Vector2(1100f, 880f), "_day_summary_title");
         var popup = parts.Root.GetComponent<PopupDaySummary>()!;
         parts.Close.SceneObject.SetActive(false);
         popup._txtDay = parts.Title.SceneObject.GetComponent<LocalizedText>()!;
 
-        var y = 330f;
+        var y = 290f;
         popup._txtCustomers = Row(parts.Card, "Customers", "_day_summary_customers", ref y);
         popup._txtYesterdayBlance = Row(parts.Card, "YesterdayBalance", "_day_summary_yesterday", ref y);
         popup._txtSpending = Row(parts.Card, "Spending", "_day_summary_spending", ref y);
@@ -37,9 +37,9 @@ internal static class PopupDaySummaryTemplate
         popup._txtBlancesAfter = Row(parts.Card, "BalanceAfter", "_day_summary_balance_after", ref y);
         popup._txtBlancesAfter.Bold = true;
 
-        var free = UIFactory.AdButton("BtnFreeTax", parts.Card, new Vector2(-245f, -385f), new Vector2(450f, 110f), UIColors.Orange, "_day_summary_free_tax", 36f);
+        var free = UIFactory.AdButton("BtnFreeTax", parts.Card, new Vector2(-245f, -345f), new Vector2(450f, 110f), UIColors.Orange, "_day_summary_free_tax", 36f);
         free.OnClick.AddPersistentListener(popup.OnClickFreeTax);
-        var pay = UIFactory.Button("BtnNoThanks", parts.Card, new Vector2(245f, -385f), new Vector2(450f, 110f), UIColors.Green, "_day_summary_pay_tax", 36f);
+        var pay = UIFactory.Button("BtnNoThanks", parts.Card, new Vector2(245f, -345f), new Vector2(450f, 110f), UIColors.Green, "_day_summary_pay_tax", 36f);
         pay.OnClick.AddPersistentListener(popup.OnClickNoThanks);
         return parts.Root;
     }
