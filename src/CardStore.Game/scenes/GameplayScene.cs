@@ -23,5 +23,6 @@ public static class GameplayScene
         AudioBuilder.Build();
         GameplaySceneStore.Build();
         GameplaySceneServices.Build(GameplayUI.Build());
+        DayBuilder.Build();
     }
 }

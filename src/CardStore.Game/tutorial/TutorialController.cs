@@ -11,8 +11,20 @@ public sealed class TutorialController : Behaviour
 {
     private readonly TutorialName _currentTutorial = TutorialName.None;
 
+    /// <summary>Raised with a tutorial's name when it begins to play.</summary>
+    public static event Action<TutorialName>? OnTutorialStarted;
+
+    /// <summary>Raised with a tutorial's name when it has finished.</summary>
+    public static event Action<TutorialName>? OnTutorialEnded;
+
     /// <summary>The tutorial being shown; <see cref="TutorialName.None"/> while none runs.</summary>
     public TutorialName CurrentTut => _currentTutorial;
 
     public bool IsTutDone(TutorialName name) => PlayerPrefs.GetInt(name.ToString()) == 1;
+
+    /// <summary>Tells the listeners that a tutorial began (the step player calls it as each one starts).</summary>
+    public static void RaiseStarted(TutorialName name) => OnTutorialStarted?.Invoke(name);
+
+    /// <summary>Tells the listeners that a tutorial ended (the step player calls it as each one finishes).</summary>
+    public static void RaiseEnded(TutorialName name) => OnTutorialEnded?.Invoke(name);
 }
