@@ -5,10 +5,14 @@ using Rl = Raylib_cs.Raylib;
 
 namespace CardStore.Engine.Raylib;
 
-/// <summary>Copies the mouse and keyboard into the world's input: the left button is finger 0, screen y turned up.</summary>
+/// <summary>
+/// Copies the mouse and keyboard into the world's input: the left button is finger 0, screen y turned up. A key pressed
+/// and let go between two frames still reaches the game as one frame down.
+/// </summary>
 internal static class RaylibInput
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] KeyMap = BuildKeyMap();
+    private static readonly HashSet<KeyboardKey> PressedSinceLastFrame = [];
 
     public static void Read(InputState input, int screenHeight)
     {
@@ -21,9 +25,17 @@ internal static class RaylibInput
             input.SetFinger(0, position, down);
         }
 
+        // The key state is sampled once a frame, so a quick tap (or a synthesised key event) that goes down and up
+        // within one frame would be lost; the library's queue of presses still holds it.
+        PressedSinceLastFrame.Clear();
+        for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
+        {
+            PressedSinceLastFrame.Add((KeyboardKey)key);
+        }
+
         foreach (var (key, code) in KeyMap)
         {
-            input.SetKey(code, Rl.IsKeyDown(key));
+            input.SetKey(code, Rl.IsKeyDown(key) || PressedSinceLastFrame.Contains(key));
         }
 
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())

@@ -16,13 +16,18 @@ public static class GameplayScene
         var store = new SceneObject("Store").Transform;
         StoreRoomBuilder.Build(store, palette);
         StorefrontBuilder.Build(store, palette);
+        StoreSignBuilder.Build(store);
         SeasonalStreet.Build(palette);
         StorePhysics.Build();
         StoreLighting.Build();
-        StoreView.Build();
+        var view = StoreView.Build();
         AudioBuilder.Build();
         GameplaySceneStore.Build();
+        StoreDisposalBuilder.Build(store);
         GameplaySceneServices.Build(GameplayUI.Build());
+        PlayerBuilder.Build(view);
+        PlayerControlsBuilder.Build();
+        CustomersBuilder.Build();
         DayBuilder.Build();
     }
 }

@@ -22,6 +22,11 @@ public sealed class TutorialController : Behaviour
 
     public bool IsTutDone(TutorialName name) => PlayerPrefs.GetInt(name.ToString()) == 1;
 
+    /// <summary>That tutorial is the one being shown now.</summary>
+    public bool IsInTut(TutorialName name) => _currentTutorial == name;
+
+    public bool IsInTutOrTutDone(TutorialName name) => IsInTut(name) || IsTutDone(name);
+
     /// <summary>Tells the listeners that a tutorial began (the step player calls it as each one starts).</summary>
     public static void RaiseStarted(TutorialName name) => OnTutorialStarted?.Invoke(name);
 

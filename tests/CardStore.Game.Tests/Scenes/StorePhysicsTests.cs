@@ -20,6 +20,7 @@ public sealed class StorePhysicsTests
         using var host = new HeadlessHost(new CardStoreGame());
         QM_RemoteConfig.Install(new QM_RemoteConfig(ServiceFixture.BaseList));
         host.Kit().StepUntil(() => GameManager.IsGameReady, 900, "the store never became ready");
+        host.Step(2); // the store sign tells its saved state (closed) once the store is ready
 
         var ground = Layers.GetMask(GameLayers.Ground);
         Assert.True(GamePhysics.Raycast(new Vector3(8f, 2f, -9f), -Vector3.UnitY, out var floor, 5f, ground));

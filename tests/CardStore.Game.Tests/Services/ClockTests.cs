@@ -53,7 +53,7 @@ public sealed class ClockTests
     public void A_tutorial_stops_the_clock_and_its_end_restarts_it_only_while_the_store_is_open()
     {
         using var host = Boot(scene: 1);
-        host.Step(2);
+        host.StepSeconds(0.5f); // past the store sign telling its saved state (closed) once the store is ready
         var clock = ClockController.Instance!;
         MessageBus.Publish(new EvStoreOpenClose { isOpen = true });
         clock.OnTutorialStarted();

@@ -179,8 +179,8 @@ public sealed class RegistryTests
     public void At_ten_the_late_customer_notice_stays_until_the_last_customer_has_left()
     {
         using var store = StoreFixture.Start();
-        var first = new Engine.Objects.SceneObject("Customer1").AddComponent<NPCCustomer>();
-        var second = new Engine.Objects.SceneObject("Customer2").AddComponent<NPCCustomer>();
+        var first = Customer<NPCCustomer>("Customer1");
+        var second = Customer<NPCCustomer>("Customer2");
         MessageBus.Publish(new EvNPCEnterStore { npc = first });
         MessageBus.Publish(new EvNPCEnterStore { npc = second });
         MessageBus.Publish(new EvNPCEnterStore { npc = second });
@@ -209,12 +209,12 @@ public sealed class RegistryTests
 
         for (var i = 0; i < 2; i++)
         {
-            MessageBus.Publish(new EvNPCEnterStore { npc = new Engine.Objects.SceneObject("Buyer" + i).AddComponent<NPCCustomer>() });
+            MessageBus.Publish(new EvNPCEnterStore { npc = Customer<NPCCustomer>("Buyer" + i) });
         }
 
-        MessageBus.Publish(new EvNPCEnterStore { npc = new Engine.Objects.SceneObject("Dueler").AddComponent<Dueler>() });
+        MessageBus.Publish(new EvNPCEnterStore { npc = Customer<Dueler>("Dueler") });
         Assert.False(store.Store.IsStoreBuyerReachLimit());
-        MessageBus.Publish(new EvNPCEnterStore { npc = new Engine.Objects.SceneObject("Buyer3").AddComponent<NPCCustomer>() });
+        MessageBus.Publish(new EvNPCEnterStore { npc = Customer<NPCCustomer>("Buyer3") });
         Assert.True(store.Store.IsStoreBuyerReachLimit());
     }
 
@@ -230,6 +230,16 @@ public sealed class RegistryTests
         Assert.False(shelf.IsReadyToUse);
         MessageBus.Publish(new EvOnObjectPlaced { obj = moveable, isInStorage = false });
         Assert.True(shelf.IsReadyToUse);
+    }
+
+    private static T Customer<T>(string name) where T : NPCCustomer, new()
+    {
+        var obj = new Engine.Objects.SceneObject(name);
+        obj.SetActive(false);
+        obj.AddComponent<NPCSaveHandler>();
+        var customer = obj.AddComponent<T>();
+        obj.SetActive(true);
+        return customer;
     }
 
     private sealed class Dueler : NPCCustomer

@@ -219,6 +219,8 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
             {
                 restorer.Restore(record);
             }
+
+            restorer.ResumeCustomers();
         }
 
         IsStoreReady = true;
