@@ -54,9 +54,6 @@ internal sealed class DayGame : IDisposable
 
     public static RemoteConfigData Json(string name, string value) => ServiceFixture.Entry(name, RemoteConfigData.DATA_TYPE.JSON, value);
 
-    /// <summary>Marks the first-run tutorials done, as a player past them has it.</summary>
-    public static void PassTutorials() => PlayerPrefs.SetInt("GuideObjective", 1);
-
     /// <summary>The label at the end of <paramref name="path"/> and the text it shows.</summary>
     public string Text(string path) => Kit.Find(path).SceneObject.GetComponent<Label>()!.Text;
 
