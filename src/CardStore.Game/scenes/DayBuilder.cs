@@ -1,12 +1,54 @@
+using System.Numerics;
+using CardStore.Engine.Objects;
+using CardStore.Game.Store.Storage;
 using CardStore.Game.UI.Settings;
+using static CardStore.Game.Scenes.StoreLayout;
 
 namespace CardStore.Game.Scenes;
 
 /// <summary>
-/// The store's own things in the gameplay scene: the texts in the player's language, the stock room, the decorated
-/// walls and the bonus rewards.
+/// The store's own things in the gameplay scene: the texts in the player's language, the stock room's drop points
+/// beside its door, the decorated walls and the bonus rewards.
 /// </summary>
 public static class DayBuilder
 {
-    public static void Build() => GameLanguage.ApplySaved();
+    private const int FurnitureKinds = 15;
+
+    /// <summary>Where boxes and wall decorations taken out of the stock room appear, in turn: on the floor by its door.</summary>
+    public static readonly Vector3[] BoxDropPoints =
+    [
+        new(RoomMaxX - 0.7f, FloorHeight + 0.3f, StockRoomDoorCenterZ - 1.1f),
+        new(RoomMaxX - 0.7f, FloorHeight + 0.3f, StockRoomDoorCenterZ + 1.1f),
+        new(RoomMaxX - 1.5f, FloorHeight + 0.3f, StockRoomDoorCenterZ + 1.1f),
+    ];
+
+    /// <summary>Where furniture taken out of the stock room waits to be placed: three spots in the open floor, by kind.</summary>
+    private static readonly Vector3[] FurnitureDropPoints =
+    [
+        new(RoomMaxX - 2.6f, FloorHeight, StockRoomDoorCenterZ),
+        new(RoomMaxX - 3.8f, FloorHeight, StockRoomDoorCenterZ),
+        new(RoomMaxX - 5.0f, FloorHeight, StockRoomDoorCenterZ),
+    ];
+
+    public static void Build()
+    {
+        GameLanguage.ApplySaved();
+        BuildStorageManager();
+    }
+
+    private static void BuildStorageManager()
+    {
+        var manager = new SceneObject(nameof(StorageManager));
+        var storage = manager.AddComponent<StorageManager>();
+        for (var i = 0; i < BoxDropPoints.Length; i++)
+        {
+            storage._boxesArrivePoints.Add(SceneParts.Group("BoxPoint" + i, manager.Transform, BoxDropPoints[i]).Transform);
+        }
+
+        for (var kind = 0; kind < FurnitureKinds; kind++)
+        {
+            var spot = FurnitureDropPoints[kind % FurnitureDropPoints.Length];
+            storage._shelfArrivalPoints.Add(SceneParts.Group("FurniturePoint" + kind, manager.Transform, spot, yaw: 90f).Transform);
+        }
+    }
 }
