@@ -1,6 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Objects;
 using CardStore.Game.Store.Storage;
+using CardStore.Game.Store.Walls;
 using CardStore.Game.UI.Settings;
 using static CardStore.Game.Scenes.StoreLayout;
 
@@ -30,10 +31,33 @@ public static class DayBuilder
         new(RoomMaxX - 5.0f, FloorHeight, StockRoomDoorCenterZ),
     ];
 
-    public static void Build()
+    /// <summary>The walls of the solid shell that take decorations, with the side that faces into the room.</summary>
+    private static readonly (string Name, Vector3 IntoRoom)[] DecoratedWalls =
+    [
+        ("BackWall", -Vector3.UnitZ),
+        ("SouthWall", Vector3.UnitZ),
+        ("EastWall", -Vector3.UnitX),
+    ];
+
+    public static void Build(Transform shell)
     {
         GameLanguage.ApplySaved();
         BuildStorageManager();
+        BuildWalls(shell);
+    }
+
+    private static void BuildWalls(Transform shell)
+    {
+        foreach (var (name, intoRoom) in DecoratedWalls)
+        {
+            if (shell.Find(name)?.SceneObject is not { } wall)
+            {
+                continue;
+            }
+
+            wall.AddComponent<StoreWall>()._normal = intoRoom;
+            wall.AddComponent<StoreWallInteractive>();
+        }
     }
 
     private static void BuildStorageManager()

@@ -18,7 +18,7 @@ public static class GameplayScene
         StorefrontBuilder.Build(store, palette);
         StoreSignBuilder.Build(store);
         SeasonalStreet.Build(palette);
-        StorePhysics.Build();
+        var shell = StorePhysics.Build();
         StoreLighting.Build();
         var view = StoreView.Build();
         AudioBuilder.Build();
@@ -28,6 +28,6 @@ public static class GameplayScene
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
-        DayBuilder.Build();
+        DayBuilder.Build(shell.Transform);
     }
 }

@@ -18,7 +18,8 @@ public static class StorePhysics
     private const float StreetMinZ = -30f;
     private const float StreetMaxZ = 14f;
 
-    public static void Build()
+    /// <summary>Builds the shell and returns its root, whose children are the floors and walls by name.</summary>
+    public static SceneObject Build()
     {
         var shell = LevelGeometry.Build("StoreColliders", Boxes(), new NavBakeSettings
         {
@@ -26,6 +27,7 @@ public static class StorePhysics
             BlockingMask = Layers.GetMask(GameLayers.Blocker),
         });
         shell.Transform.Find(PlacementFloor)!.SceneObject.AddComponent<BaseStoreFloor>();
+        return shell;
     }
 
     private static IEnumerable<StaticBox> Boxes()
