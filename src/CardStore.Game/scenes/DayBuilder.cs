@@ -44,6 +44,7 @@ public static class DayBuilder
         GameLanguage.ApplySaved();
         BuildStorageManager();
         BuildWalls(shell);
+        BonusRewardBuilder.Build();
     }
 
     private static void BuildWalls(Transform shell)
