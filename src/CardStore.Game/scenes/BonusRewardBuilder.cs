@@ -20,7 +20,7 @@ public static class BonusRewardBuilder
     public static readonly Vector3 CasePosition = new(7.4f, FloorHeight, -9.2f);
     public static readonly Vector3 BoxPosition = new(6.2f, FloorHeight, -6.6f);
     public static readonly Vector3 CashierPosition = new(7.4f, FloorHeight, -12.7f);
-    public static readonly Vector3 GiftPosition = new(8.8f, FloorHeight, -6.6f);
+    public static readonly Vector3 GiftPosition = new(6.6f, FloorHeight, -9.9f);
 
     private static readonly Color Glow = new(1f, 0.85f, 0.3f);
     private static readonly Color Leather = new(0.45f, 0.26f, 0.12f);
@@ -51,9 +51,11 @@ public static class BonusRewardBuilder
         collider.Size = new Vector3(0.8f, height, 0.8f);
         touch.AddComponent<HighlightableObject>()._includeAllChild = true;
         touch.AddComponent<BonusRewardInteractive>();
-        var time = SceneParts.Text("TimeLeft", root.Transform, new Vector3(0f, height + 0.25f, 0f), "00:00", 0.16f, Color.White);
+        // The holder turns to the camera; text reads from its back, so the text turns round inside it.
+        var holder = SceneParts.Group("TimeLeftHolder", root.Transform, new Vector3(0f, height + 0.25f, 0f));
+        holder.AddComponent<WorldUIFaceMainCam>();
+        var time = SceneParts.Text("TimeLeft", holder.Transform, Vector3.Zero, "00:00", 0.16f, Color.White, yaw: 180f);
         time.Bold = true;
-        time.SceneObject.AddComponent<WorldUIFaceMainCam>();
         var item = root.AddComponent<ItemBonusReward>();
         item._bonusRewardType = kind;
         item._timeLeft = time;

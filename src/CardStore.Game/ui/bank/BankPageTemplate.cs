@@ -30,10 +30,11 @@ public static class BankPageTemplate
         var card = UIFactory.Panel(name, page, new Vector2(x, 0f), CardSize, UIColors.PanelSoft);
         card.RaycastTarget = false;
         var rect = card.RectTransform;
-        var art = UIFactory.Icon("Picture", rect, picture, new Vector2(0f, 90f), 170f);
+        var frame = UIFactory.Rect("PictureFrame", rect, new Vector2(0f, 95f), new Vector2(150f));
+        var art = UIFactory.Icon("Picture", frame, picture, Vector2.Zero, 150f);
         var fitter = art.SceneObject.AddComponent<ImageFitter>();
         fitter._image = art;
-        var amount = UIFactory.Label("Amount", rect, string.Empty, 46f, UIColors.Text, TextAnchor.MiddleCenter, new Vector2(0f, -35f), new Vector2(300f, 64f));
+        var amount = UIFactory.Label("Amount", rect, string.Empty, 46f, UIColors.Text, TextAnchor.MiddleCenter, new Vector2(0f, -45f), new Vector2(300f, 64f));
         amount.Bold = true;
         var button = rect.SceneObject.AddComponent<T>();
         button._btnBankType = kind;
