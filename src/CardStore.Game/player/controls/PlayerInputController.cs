@@ -6,6 +6,7 @@ using CardStore.Engine.Text;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Game.Cards;
+using CardStore.Game.Cards.Opening;
 using CardStore.Game.Core.Audio;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
@@ -524,12 +525,35 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
             return;
         }
 
-        StartPackOpening(original, opened);
+        StartPackOpening(pack, original, opened);
     }
 
-    /// <summary>The pack-opening view comes with the cards; until then the pack stays in the hands.</summary>
-    private static void StartPackOpening(PackData original, PackData opened) =>
-        Log.Info($"ZVK opening {opened.name} (from {original.name}) is not available yet");
+    /// <summary>
+    /// Hands the held pack to the pack opening, hidden meanwhile: it is used up the moment it tears open, and shows again
+    /// in the hands when the player leaves before that.
+    /// </summary>
+    private void StartPackOpening(StoreProduct_CardPack pack, PackData original, PackData opened)
+    {
+        ShowHideControl(false);
+        OpenPackController.Instance?.Init(opened);
+        MessageBus.Publish(new EvEnterOpenPack { packDataOriginal = original, packData = opened });
+        pack.SetVisibility(false);
+        Observable.Merge(MessageBus.Receive<EvSwipeToOpen>().Select(_ => true), MessageBus.Receive<EvLeaveOpenPack>().Select(_ => false))
+            .Take(1)
+            .Subscribe(torn =>
+            {
+                if (torn)
+                {
+                    _playerHolder?.TakeProduct(pack);
+                    pack.Recycle();
+                }
+                else if (pack.SceneObject.ActiveInHierarchy)
+                {
+                    pack.SetVisibility(true);
+                }
+            })
+            .AddTo(this);
+    }
 
     private void OnStartMoveObject(IMoveable obj)
     {
