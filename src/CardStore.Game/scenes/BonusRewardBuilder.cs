@@ -49,6 +49,9 @@ public static class BonusRewardBuilder
         var collider = touch.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, height * 0.5f, 0f);
         collider.Size = new Vector3(0.8f, height, 0.8f);
+
+        // A trigger, so customers walk through the offer instead of being stopped by it; the aim still finds it.
+        collider.IsTrigger = true;
         touch.AddComponent<HighlightableObject>()._includeAllChild = true;
         touch.AddComponent<BonusRewardInteractive>();
         // The holder turns to the camera; text reads from its back, so the text turns round inside it.

@@ -71,6 +71,21 @@ public sealed class DayEndTests
         Assert.Equal(cash, DayGame.Save.GetCash());
     }
 
+    [Fact]
+    public void A_customer_who_never_walks_out_keeps_the_day_from_ending_only_for_a_while()
+    {
+        using var game = DayGame.Start();
+        var lost = (CardStore.Game.Customers.NPCCustomer)CardStore.Game.Store.Objects.StoreObjectFactory.Instance!.CreateStoreObject("NPC_Customer_01")!;
+        game.Host.ExpectLog(CardStore.Engine.Diagnostics.LogType.Warning, "the day ends with customers still inside: " + lost.SceneObject.Name);
+        MessageBus.Publish(new EvNPCEnterStore { npc = lost });
+
+        MessageBus.Publish(new EvAt10PM());
+        game.Kit.StepSeconds(CardStore.Game.Store.Registry.StoreManager.LastCustomerWait - 5f);
+        Assert.False(DayGame.UI.HasAnyPopupOpen, "the store waits for its customers to leave");
+        game.Kit.StepSeconds(6f);
+        game.WaitFor<PopupEndDay>("the day never ended with a customer stuck inside");
+    }
+
     // One summary, on which the clock shows 06:30 of day 2 (the recorder keeps that reaction before its cause).
     private static void AssertNextMorning(BusRecorder told)
     {
