@@ -36,29 +36,51 @@ public static class DayBuilder
     [
         ("BackWall", -Vector3.UnitZ),
         ("SouthWall", Vector3.UnitZ),
-        ("EastWall", -Vector3.UnitX),
+        ("EastWallSouth", -Vector3.UnitX),
+        ("EastWallNorth", -Vector3.UnitX),
     ];
 
-    public static void Build(Transform shell)
+    public static void Build(Transform store, Transform shell)
     {
         GameLanguage.ApplySaved();
         BuildStorageManager();
-        BuildWalls(shell);
+        foreach (var (name, intoRoom) in DecoratedWalls)
+        {
+            Decoratable(shell.Find(name), intoRoom);
+        }
+
+        BuildPartitions(store);
         BonusRewardBuilder.Build();
     }
 
-    private static void BuildWalls(Transform shell)
+    // The partitions that close the expansion areas off take decorations too; opening an area sends them to the stock
+    // room. Each is named after its area, since a wall's record is found again by its name.
+    private static void BuildPartitions(Transform store)
     {
-        foreach (var (name, intoRoom) in DecoratedWalls)
+        if (store.Find("Expansions") is not { } expansions)
         {
-            if (shell.Find(name)?.SceneObject is not { } wall)
-            {
-                continue;
-            }
-
-            wall.AddComponent<StoreWall>()._normal = intoRoom;
-            wall.AddComponent<StoreWallInteractive>();
+            return;
         }
+
+        for (var area = 0; area < expansions.ChildCount; area++)
+        {
+            if (expansions.GetChild(area).Find("Closed/PartitionCollider") is { } partition)
+            {
+                partition.SceneObject.Name = "Area" + area + "Partition";
+                Decoratable(partition, -Vector3.UnitX);
+            }
+        }
+    }
+
+    private static void Decoratable(Transform? wall, Vector3 intoRoom)
+    {
+        if (wall is null)
+        {
+            return;
+        }
+
+        wall.SceneObject.AddComponent<StoreWall>()._normal = intoRoom;
+        wall.SceneObject.AddComponent<StoreWallInteractive>();
     }
 
     private static void BuildStorageManager()

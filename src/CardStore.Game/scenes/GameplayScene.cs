@@ -16,6 +16,7 @@ public static class GameplayScene
         var store = new SceneObject("Store").Transform;
         StoreRoomBuilder.Build(store, palette);
         StorefrontBuilder.Build(store, palette);
+        ShopBuilder.Build(store, palette);
         StoreSignBuilder.Build(store);
         SeasonalStreet.Build(palette);
         var shell = StorePhysics.Build();
@@ -30,6 +31,6 @@ public static class GameplayScene
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
-        DayBuilder.Build(shell.Transform);
+        DayBuilder.Build(store, shell.Transform);
     }
 }

@@ -106,5 +106,5 @@ public sealed class WallDecorationTests
 
     private static StoreProduct_WallDecoration Decoration() => (StoreProduct_WallDecoration)StoreObjectFactory.Instance!.CreateProduct(Wreath)!;
 
-    private static StoreWall EastWall(DayGame game) => game.Host.World.FindObjectsOfType<StoreWall>(includeInactive: true).Single(w => w.SceneObject.Name == "EastWall");
+    private static StoreWall EastWall(DayGame game) => game.Host.World.FindObjectsOfType<StoreWall>(includeInactive: true).Single(w => w.SceneObject.Name == "EastWallSouth");
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.UI.Controls;
@@ -8,6 +7,7 @@ using CardStore.Game.Core.Audio;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
+using CardStore.Game.UI.Hud;
 using QuillmoorSDK;
 using R3;
 
@@ -97,7 +97,7 @@ public abstract class BankButton : Behaviour
 
         Grant(save, FreeAmount(record), byAd: false);
         StampClaim(save);
-        Fly();
+        Fly(_btnFree);
         _btnFree.SceneObject.SetActive(false);
         _btnTimer.SetActive(true);
     }
@@ -139,8 +139,16 @@ public abstract class BankButton : Behaviour
         SDKManager.AddTrackingEvent($"reward_conv_{level}");
         SDKManager.AddTrackingEvent($"reward_bank_conv_{EventName}_{level}");
         Grant(save, AdsAmount(record), byAd: true);
-        Fly();
+        Fly(_btnAds);
     }
 
-    private void Fly() => Log.Info($"ZVK no {FlyType} icons fly until the heads-up display's counters are in the game");
+    private void Fly(Button from)
+    {
+        var hud = HudController.Instance;
+        var counter = FlyType == ItemFlyType.Money ? hud?.GetMoneyUI() : hud?.GetEnergyUI();
+        if (counter is not null)
+        {
+            SplashCoin.Instance?.SplashCoinEffect(FlyType, counter.SceneObject, from.SceneObject, null, null, null);
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using CardStore.Engine.Diagnostics;
 using CardStore.Game.Core.Audio;
 using CardStore.Game.Core.Config;
 using QuillmoorSDK;
@@ -43,5 +42,5 @@ public sealed class PopupEndDay : Popup
         }
     }
 
-    private static void ShowSkipToMorning() => Log.Info("ZVK the heads-up display has no skip-to-morning button yet; reopen the store to end the day");
+    private static void ShowSkipToMorning() => HudController.Instance?.ShowHideSkipToMorning(true);
 }
