@@ -72,6 +72,30 @@ public sealed class DayEndTests
     }
 
     [Fact]
+    public void Keeping_playing_leaves_a_skip_to_morning_button_that_later_opens_the_summary_of_the_day_as_it_stands()
+    {
+        using var game = DayGame.Start(DayGame.Number("clock_time_scale", 40000));
+        var told = game.Kit.Record<EvDaySummaried>().Record<EvClockTicking>();
+        MessageBus.Publish(new EvStoreOpenClose { isOpen = true });
+        game.WaitFor<PopupEndDay>("the end of the day never came");
+
+        game.Kit.Click("BtnKeepPlaying");
+        game.WaitClosed("the end-of-day popup stayed open");
+        Assert.Empty(told.Of<EvDaySummaried>());
+        DayGame.Save.AddCash(100f, EarningSource.Checkout);
+        var skip = CardStore.Game.UI.HudController.Instance!._btnSkipToMorning!.SceneObject;
+        Assert.True(skip.ActiveInHierarchy, skip.Path + " self " + skip.ActiveSelf);
+        game.Kit.Click("BtnSkipToMorning");
+        game.WaitFor<PopupDaySummary>("the skip button never opened the summary");
+        Assert.Equal("<sprite=2>10.00", game.Text("Tax/Value"));
+        game.Kit.Click("BtnNoThanks");
+        game.WaitClosed("the summary stayed open");
+
+        AssertNextMorning(told);
+        Assert.False(skip.ActiveSelf, "the skip button goes with the night");
+    }
+
+    [Fact]
     public void A_customer_who_never_walks_out_keeps_the_day_from_ending_only_for_a_while()
     {
         using var game = DayGame.Start();

@@ -1,5 +1,4 @@
 using CardStore.Engine.UI.Graphics;
-using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.State;
 using CardStore.Game.UI;
 using CardStore.Game.UI.LevelUp;
@@ -13,13 +12,10 @@ public sealed class LevelUpTests
     {
         using var game = DayGame.Start();
         var save = DayGame.Save;
-        var changes = game.Kit.Record<EvStoreExpChange>().Of<EvStoreExpChange>();
         var (cash, energy) = (save.GetCash(), save.GetEnergy());
 
         save.AddExp(120f, EarningSource.Checkout);
-        var reached = changes.Single(c => c.newLevel > c.oldLevel);
-        DayGame.UI.ShowPopupLevelUp(reached.newLevel, reached.rewards, PopupMode.Stack);
-        game.WaitFor<PopupLevelUp>("the level-up popup never showed");
+        game.WaitFor<PopupLevelUp>("the level bar never opened the level-up popup");
 
         Assert.Equal("Store level 2", game.Text("PopupLevelUp/Panel/Card/Level"));
         Assert.Equal(["Licenses of level 2 are now for sale"], Unlocked(game));
@@ -40,20 +36,14 @@ public sealed class LevelUpTests
     {
         using var game = DayGame.Start();
         var save = DayGame.Save;
-        var changes = game.Kit.Record<EvStoreExpChange>().Of<EvStoreExpChange>();
-        save.AddExp(120f, EarningSource.Checkout);
-        var first = changes.Single(c => c.newLevel == 2);
         var cash = save.GetCash();
-
-        DayGame.UI.ShowPopupLevelUp(first.newLevel, first.rewards, PopupMode.Stack);
-        game.WaitFor<PopupLevelUp>("the level-up popup never showed");
+        save.AddExp(120f, EarningSource.Checkout);
+        game.WaitFor<PopupLevelUp>("the level bar never opened the level-up popup");
         game.Kit.Click("BtnContinue");
         game.WaitClosed("the popup stayed open after the claim");
         Assert.Equal(cash + 100f, save.GetCash());
 
         save.AddExp(250f, EarningSource.Checkout);
-        var second = changes.Single(c => c.newLevel == 3);
-        DayGame.UI.ShowPopupLevelUp(second.newLevel, second.rewards, PopupMode.Stack);
         game.WaitFor<PopupLevelUp>("the second level-up never showed");
         Assert.Equal(["Licenses of level 3 are now for sale", "A store area of level 3 can now be opened"], Unlocked(game));
         cash = save.GetCash();

@@ -15,7 +15,7 @@ public sealed class SettingsTests
     {
         using var game = DayGame.Start();
         var told = game.Kit.Record<EvGameSettingChange>().Record<EvLanguageChange>();
-        DayGame.UI.ShowPopupSetting(PopupMode.Stack);
+        game.Kit.Click("BtnSetting");
         game.WaitFor<PopupSetting>("the settings never showed");
         Assert.Empty(told.Messages);
 
@@ -49,7 +49,7 @@ public sealed class SettingsTests
     public void Changing_the_language_changes_every_text_on_screen_at_once()
     {
         using var game = DayGame.Start();
-        DayGame.UI.ShowPopupSetting(PopupMode.Stack);
+        game.Kit.Click("BtnSetting");
         game.WaitFor<PopupSetting>("the settings never showed");
         var before = Shown(game).ToDictionary(t => t, t => t.Text);
 
@@ -69,7 +69,7 @@ public sealed class SettingsTests
     {
         using var game = DayGame.Start();
         GameLanguage.Switch(from);
-        DayGame.UI.ShowPopupSetting(PopupMode.Stack);
+        game.Kit.Click("BtnSetting");
         game.WaitFor<PopupSetting>("the settings never showed");
 
         game.Kit.Click(arrow);
