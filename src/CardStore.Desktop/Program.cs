@@ -10,7 +10,7 @@ if (errors.Count > 0)
         Console.Error.WriteLine(error);
     }
 
-    Console.Error.WriteLine("usage: CardStore [--data-dir DIR] [--smoke-frames N --screenshot FILE] [--scene N]");
+    Console.Error.WriteLine("usage: CardStore [--data-dir DIR] [--smoke-frames N --screenshot FILE] [--scene N] [--window WxH] [--frame-log FILE]");
     return 64;
 }
 

@@ -13,7 +13,7 @@ internal sealed class GlShader : IDisposable
 {
     private readonly Dictionary<string, int> _locations = [];
 
-    public GlShader(string name, string vertex, string fragment)
+    public GlShader(string name, string? vertex, string fragment)
     {
         Name = name;
         Shader = Rl.LoadShaderFromMemory(vertex, fragment);

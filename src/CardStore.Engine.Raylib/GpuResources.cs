@@ -72,6 +72,15 @@ internal sealed class GpuResources : IDisposable
         return gpu;
     }
 
+    /// <summary>Frees the copy of a mesh that will not be drawn again (a merged batch that was rebuilt).</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (_meshes.Remove(mesh.Id, out var uploaded))
+        {
+            Rl.UnloadMesh(uploaded);
+        }
+    }
+
     public unsafe Texture2D Texture(EngineTexture texture)
     {
         if (_textures.TryGetValue(texture.Id, out var known))

@@ -26,10 +26,10 @@ internal sealed class MeshMerger : IDisposable
     public static int Capacity(Rendering.Mesh mesh) => Math.Max(1, Rendering.Mesh.MaxVertices / Math.Max(1, mesh.VertexCount));
 
     /// <summary>
-    /// The merged mesh of <paramref name="members"/> (copies of one mesh, at most <see cref="Capacity"/>) for a slot,
-    /// and the number of indices to draw.
+    /// The merged mesh of the <paramref name="count"/> items from <paramref name="start"/> (copies of one mesh, at most
+    /// <see cref="Capacity"/>) for a slot, and the number of indices to draw.
     /// </summary>
-    public (Raylib_cs.Mesh Mesh, int IndexCount) Merge(int pass, int slot, Rendering.Mesh source, ReadOnlySpan<MeshRenderer> members)
+    public (Raylib_cs.Mesh Mesh, int IndexCount) Merge(int pass, int slot, Rendering.Mesh source, IReadOnlyList<DrawItem> items, int start, int count)
     {
         if (!_merged.TryGetValue((pass, slot), out var merged))
         {
@@ -37,8 +37,8 @@ internal sealed class MeshMerger : IDisposable
             _merged[(pass, slot)] = merged;
         }
 
-        merged.Fill(source, members);
-        return (merged.Gpu, members.Length * source.Indices.Length);
+        merged.Fill(source, items, start, count);
+        return (merged.Gpu, count * source.Indices.Length);
     }
 
     public void Dispose()
@@ -53,24 +53,24 @@ internal sealed class MeshMerger : IDisposable
 
     private sealed class Merged : IDisposable
     {
-        private readonly List<(MeshRenderer Renderer, int WorldVersion)> _members = [];
+        private readonly List<(Renderer? Renderer, int Version)> _members = [];
         private int _sourceId;
         private int _capacityVertices;
         private int _capacityIndices;
 
         public Raylib_cs.Mesh Gpu;
 
-        public unsafe void Fill(Rendering.Mesh source, ReadOnlySpan<MeshRenderer> members)
+        public unsafe void Fill(Rendering.Mesh source, IReadOnlyList<DrawItem> items, int start, int count)
         {
-            if (Unchanged(source, members))
+            if (Unchanged(source, items, start, count))
             {
                 return;
             }
 
             _sourceId = source.Id;
             _members.Clear();
-            var vertexCount = members.Length * source.VertexCount;
-            var indexCount = members.Length * source.Indices.Length;
+            var vertexCount = count * source.VertexCount;
+            var indexCount = count * source.Indices.Length;
             if (vertexCount > _capacityVertices || indexCount > _capacityIndices)
             {
                 Allocate(Math.Max(vertexCount, _capacityVertices * 2), Math.Max(indexCount, _capacityIndices * 2));
@@ -83,11 +83,12 @@ internal sealed class MeshMerger : IDisposable
             var indices = Gpu.IndicesAs<ushort>();
             var v = 0;
             var k = 0;
-            foreach (var renderer in members)
+            for (var m = start; m < start + count; m++)
             {
-                var model = renderer.WorldMatrix;
+                var item = items[m];
+                var model = item.Model;
                 var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-                _members.Add((renderer, renderer.Transform.WorldVersion));
+                _members.Add((item.Renderer, item.ModelVersion));
                 var first = v;
                 for (var i = 0; i < source.VertexCount; i++, v++)
                 {
@@ -123,18 +124,17 @@ internal sealed class MeshMerger : IDisposable
             }
         }
 
-        private bool Unchanged(Rendering.Mesh source, ReadOnlySpan<MeshRenderer> members)
+        private bool Unchanged(Rendering.Mesh source, IReadOnlyList<DrawItem> items, int start, int count)
         {
-            if (source.Id != _sourceId || members.Length != _members.Count)
+            if (source.Id != _sourceId || count != _members.Count)
             {
                 return false;
             }
 
-            for (var i = 0; i < members.Length; i++)
+            for (var i = 0; i < count; i++)
             {
-                var renderer = members[i];
-                _ = renderer.WorldMatrix;
-                if (_members[i].Renderer != renderer || _members[i].WorldVersion != renderer.Transform.WorldVersion)
+                var item = items[start + i];
+                if (_members[i].Renderer != item.Renderer || _members[i].Version != item.ModelVersion)
                 {
                     return false;
                 }

@@ -96,7 +96,7 @@ internal sealed class OutlinePass : IDisposable
     }
 
     private static Matrix4x4 MaskMatrix(Renderer renderer) =>
-        renderer is SpriteRenderer sprite ? SpriteGeometry.Model(sprite) : renderer.WorldMatrix;
+        renderer is SpriteRenderer sprite ? SpriteGeometry.Model(sprite) : renderer.Transform.LocalToWorldMatrix;
 
     private void EnsureTarget(int width, int height)
     {

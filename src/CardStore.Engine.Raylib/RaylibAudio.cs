@@ -44,7 +44,7 @@ internal sealed class RaylibAudio : WorldSystem
     private static bool HasSoundHardware() =>
         !OperatingSystem.IsLinux() || Directory.Exists("/dev/snd") || Environment.GetEnvironmentVariable("PULSE_SERVER") is not null;
 
-    protected internal override unsafe void Run(FramePhase phase)
+    protected override unsafe void Run(FramePhase phase)
     {
         if (!_open || phase != FramePhase.EndOfFrame)
         {

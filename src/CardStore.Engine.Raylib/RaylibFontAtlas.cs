@@ -9,7 +9,8 @@ namespace CardStore.Engine.Raylib;
 /// Glyph pictures for the UI's fonts: one signed-distance-field atlas per face, drawn through a shader that keeps edges
 /// sharp at every size from one picture. An atlas starts with the characters of the game's languages that this font
 /// covers and grows (is rebuilt) when text asks for others. Glyph boxes are kept in fractions of the em, so the text
-/// layout of the engine, not the atlas, decides where each character goes.
+/// layout of the engine, not the atlas, decides where each character goes. Built atlases are kept in the user's cache
+/// folder, so a start after the first loads them instead of drawing them again.
 /// </summary>
 internal sealed class RaylibFontAtlas : IDisposable
 {
@@ -40,6 +41,7 @@ internal sealed class RaylibFontAtlas : IDisposable
         """;
 
     private readonly Dictionary<int, FaceAtlas> _faces = [];
+    private readonly GlyphAtlasCache _cache = new(GlyphAtlasCache.DefaultFolder());
     private Shader _shader;
     private bool _shaderLoaded;
 
@@ -67,7 +69,7 @@ internal sealed class RaylibFontAtlas : IDisposable
 
         if (!_faces.TryGetValue(face.Id, out var atlas))
         {
-            atlas = new FaceAtlas(face, StartRanges);
+            atlas = new FaceAtlas(face, StartRanges, _cache);
             _faces[face.Id] = atlas;
         }
 
@@ -104,15 +106,17 @@ internal sealed class RaylibFontAtlas : IDisposable
     internal sealed class FaceAtlas : IDisposable
     {
         private readonly FontFace _face;
+        private readonly GlyphAtlasCache _cache;
         private readonly HashSet<int> _wanted = [];
         private readonly Dictionary<int, GlyphBox> _glyphs = [];
         private Texture2D _texture;
         private bool _built;
         private bool _dirty = true;
 
-        public FaceAtlas(FontFace face, (int First, int Last)[] ranges)
+        public FaceAtlas(FontFace face, (int First, int Last)[] ranges, GlyphAtlasCache cache)
         {
             _face = face;
+            _cache = cache;
             foreach (var (first, last) in ranges)
             {
                 for (var c = first; c <= last; c++)
@@ -126,6 +130,9 @@ internal sealed class RaylibFontAtlas : IDisposable
         }
 
         public Texture2D Texture => _texture;
+
+        /// <summary>Rises with every build: glyph boxes and texture coordinates from an older build are stale.</summary>
+        public int Version { get; private set; }
 
         public bool TryGet(int codepoint, out GlyphBox box)
         {
@@ -152,6 +159,62 @@ internal sealed class RaylibFontAtlas : IDisposable
             _dirty = false;
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var codepoints = _wanted.Order().ToArray();
+            var key = GlyphAtlasCache.KeyOf(_face.Data!, BaseSize, Padding, codepoints);
+            var picture = _cache.Load(key, codepoints.Length);
+            var cached = picture is not null;
+            picture ??= Rasterise(codepoints);
+            if (picture is null)
+            {
+                Log.Warning($"Font '{_face.Name}' could not be rasterised; its text is not drawn.");
+                return;
+            }
+
+            if (!cached)
+            {
+                _cache.Save(key, picture);
+            }
+
+            if (_built)
+            {
+                Rl.UnloadTexture(_texture);
+            }
+
+            fixed (byte* pixels = picture.Pixels)
+            {
+                var image = new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = (PixelFormat)picture.Format };
+                _texture = Rl.LoadTextureFromImage(image);
+            }
+
+            Rl.SetTextureFilter(_texture, TextureFilter.Bilinear);
+            _built = true;
+            Version++;
+
+            // Raylib scales the font so that ascender minus descender is the base size, and measures offsets from the ascender line.
+            var pixelsPerUnit = (float)BaseSize / (_face.Ascender - _face.Descender);
+            var emPerPixel = 1f / (pixelsPerUnit * _face.UnitsPerEm);
+            var ascentPixels = (int)(_face.Ascender * pixelsPerUnit);
+            _glyphs.Clear();
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var g = picture.Glyphs[i];
+                var top = ascentPixels - g.OffsetY;
+                _glyphs[codepoints[i]] = new GlyphBox(
+                    g.OffsetX * emPerPixel,
+                    (top - g.Height) * emPerPixel,
+                    (g.OffsetX + g.Width) * emPerPixel,
+                    top * emPerPixel,
+                    g.X / picture.Width,
+                    g.Y / picture.Height,
+                    (g.X + g.Width) / picture.Width,
+                    (g.Y + g.Height) / picture.Height);
+            }
+
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Log.Info($"Glyph atlas of '{_face.Name}': {codepoints.Length} characters in {ms:0} ms{(cached ? " (from the cache)" : "")}.");
+        }
+
+        private unsafe AtlasPicture? Rasterise(int[] codepoints)
+        {
             var data = _face.Data!;
             GlyphInfo* glyphs;
             fixed (byte* file = data)
@@ -162,47 +225,24 @@ internal sealed class RaylibFontAtlas : IDisposable
 
             if (glyphs is null)
             {
-                Log.Warning($"Font '{_face.Name}' could not be rasterised; its text is not drawn.");
-                return;
+                return null;
             }
 
             Rectangle* recs = null;
             var image = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 1);
-            if (_built)
-            {
-                Rl.UnloadTexture(_texture);
-            }
-
-            _texture = Rl.LoadTextureFromImage(image);
-            Rl.SetTextureFilter(_texture, TextureFilter.Bilinear);
-            _built = true;
-
-            // Raylib scales the font so that ascender minus descender is the base size, and measures offsets from the ascender line.
-            var pixelsPerUnit = (float)BaseSize / (_face.Ascender - _face.Descender);
-            var emPerPixel = 1f / (pixelsPerUnit * _face.UnitsPerEm);
-            var ascentPixels = (int)(_face.Ascender * pixelsPerUnit);
-            _glyphs.Clear();
+            var pixels = new byte[Rl.GetPixelDataSize(image.Width, image.Height, image.Format)];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            var boxes = new AtlasGlyph[codepoints.Length];
             for (var i = 0; i < codepoints.Length; i++)
             {
-                var rec = recs[i];
-                var g = glyphs[i];
-                var top = ascentPixels - g.OffsetY;
-                _glyphs[codepoints[i]] = new GlyphBox(
-                    g.OffsetX * emPerPixel,
-                    (top - rec.Height) * emPerPixel,
-                    (g.OffsetX + rec.Width) * emPerPixel,
-                    top * emPerPixel,
-                    rec.X / image.Width,
-                    rec.Y / image.Height,
-                    (rec.X + rec.Width) / image.Width,
-                    (rec.Y + rec.Height) / image.Height);
+                boxes[i] = new AtlasGlyph(recs[i].X, recs[i].Y, recs[i].Width, recs[i].Height, glyphs[i].OffsetX, glyphs[i].OffsetY);
             }
 
+            var picture = new AtlasPicture(image.Width, image.Height, (int)image.Format, pixels, boxes);
             Rl.MemFree(recs);
             Rl.UnloadFontData(glyphs, codepoints.Length);
             Rl.UnloadImage(image);
-            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            Log.Info($"Glyph atlas of '{_face.Name}': {codepoints.Length} characters in {ms:0} ms.");
+            return picture;
         }
 
         public void Dispose()

@@ -27,7 +27,7 @@ public static class RaylibHost
         Log.Info($"Data folder: {files.Folder}");
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Rl.SetConfigFlags(WindowFlags(uncapped: options.FrameLogPath is not null));
         Rl.InitWindow(options.Width, options.Height, options.Title);
         Rl.SetExitKey(KeyboardKey.Null);
         var exitCode = 0;
@@ -48,6 +48,10 @@ public static class RaylibHost
         return exitCode;
     }
 
+    /// <summary>The window's settings; an uncapped window waits for no vertical sync.</summary>
+    internal static ConfigFlags WindowFlags(bool uncapped) =>
+        ConfigFlags.ResizableWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
+
     private static int RunLoop(IGame game, RaylibHostOptions options, DiskFileStore files, LogRecorder recorder)
     {
         using var world = new World(new WorldOptions
@@ -61,7 +65,8 @@ public static class RaylibHost
         });
         world.Input.ClipboardReader = () => Rl.GetClipboardText_();
         world.Input.ClipboardWriter = text => Rl.SetClipboardText(text);
-        world.AddSystem(new RaylibRenderer());
+        var renderer = new RaylibRenderer();
+        world.AddSystem(renderer);
         world.AddSystem(new RaylibAudio());
         game.Install(world);
         game.Start(world, options.Scene);
@@ -70,12 +75,13 @@ public static class RaylibHost
         var everFocused = false;
         var frames = 0;
         var screenshotTaken = false;
+        using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
         while (!Rl.WindowShouldClose() && !world.Application.IsQuitRequested)
         {
             if (world.Application.TargetFrameRate != targetFps)
             {
                 targetFps = world.Application.TargetFrameRate;
-                Rl.SetTargetFPS(Math.Max(0, targetFps));
+                Rl.SetTargetFPS(frameLog is null ? Math.Max(0, targetFps) : 0);
             }
 
             world.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -85,7 +91,10 @@ public static class RaylibHost
 
             RaylibInput.Read(world.Input, world.Screen.Height);
             Rl.BeginDrawing();
+            renderer.Stages.Clear();
+            var worldStart = FrameStages.Now();
             world.Frame(Rl.GetFrameTime());
+            var worldMs = FrameStages.Since(worldStart);
             frames++;
             var lastSmokeFrame = options.SmokeFrames is { } total && frames >= total;
             if (lastSmokeFrame && options.ScreenshotPath is { } path)
@@ -93,7 +102,9 @@ public static class RaylibHost
                 screenshotTaken = Screenshot.Save(path);
             }
 
+            var presentStart = FrameStages.Now();
             Rl.EndDrawing();
+            frameLog?.EndFrame(world.ActiveScene.BuildIndex, worldMs, FrameStages.Since(presentStart), renderer.Stages);
             if (lastSmokeFrame)
             {
                 break;

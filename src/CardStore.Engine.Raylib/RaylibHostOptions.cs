@@ -16,6 +16,12 @@ public sealed class RaylibHostOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// When set, each frame's time and the time of its stages go to this file, one line a frame, and the frame rate is
+    /// left uncapped so the figures show what a frame costs.
+    /// </summary>
+    public string? FrameLogPath { get; init; }
+
     public int? Scene { get; init; }
 
     public string Version { get; init; } = "0.1.0";
@@ -30,6 +36,8 @@ public sealed class RaylibHostOptions
         string? screenshot = null;
         int? frames = null;
         int? scene = null;
+        string? frameLog = null;
+        var (width, height) = (1280, 720);
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -83,13 +91,49 @@ public sealed class RaylibHostOptions
                     }
 
                     break;
+                case "--frame-log":
+                    frameLog = Next();
+                    if (frameLog is null)
+                    {
+                        errors.Add("--frame-log needs a file");
+                    }
+
+                    break;
+                case "--window":
+                    if (TryParseSize(Next()) is { } size)
+                    {
+                        (width, height) = size;
+                    }
+                    else
+                    {
+                        errors.Add("--window needs a size such as 1920x1080");
+                    }
+
+                    break;
                 default:
                     errors.Add($"unknown option '{arg}'");
                     break;
             }
         }
 
-        return new RaylibHostOptions { DataFolder = dataDir, ScreenshotPath = screenshot, SmokeFrames = frames, Scene = scene };
+        return new RaylibHostOptions
+        {
+            DataFolder = dataDir,
+            ScreenshotPath = screenshot,
+            SmokeFrames = frames,
+            Scene = scene,
+            FrameLogPath = frameLog,
+            Width = width,
+            Height = height,
+        };
+    }
+
+    private static (int Width, int Height)? TryParseSize(string? text)
+    {
+        var parts = text?.Split('x');
+        return parts is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height) && width >= 320 && height >= 240
+            ? (width, height)
+            : null;
     }
 
     public RaylibHostOptions WithVersion(string version, bool isRelease) => new()
@@ -100,6 +144,7 @@ public sealed class RaylibHostOptions
         DataFolder = DataFolder,
         SmokeFrames = SmokeFrames,
         ScreenshotPath = ScreenshotPath,
+        FrameLogPath = FrameLogPath,
         Scene = Scene,
         Version = version,
         IsReleaseBuild = isRelease,

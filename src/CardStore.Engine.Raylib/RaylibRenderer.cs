@@ -21,8 +21,10 @@ internal sealed class RaylibRenderer : WorldSystem
     /// <summary>The GPU copies, shared with the frame benchmark's plain drawing of the same meshes.</summary>
     internal GpuResources Gpu => _gpu;
 
+    /// <summary>How long this frame's drawing stages took, for the frame log.</summary>
+    internal FrameStages Stages { get; } = new();
 
-    protected internal override void Run(FramePhase phase)
+    protected override void Run(FramePhase phase)
     {
         if (phase != FramePhase.Render)
         {
@@ -34,8 +36,10 @@ internal sealed class RaylibRenderer : WorldSystem
             Rl.ClearBackground(new Color(24, 26, 34, 255));
         }
 
-        _world3D.Draw(World);
+        _world3D.Draw(World, Stages);
+        var ui = FrameStages.Now();
         _ui.Draw(World);
+        Stages.UiMs = FrameStages.Since(ui);
     }
 
     public override void Dispose()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Rendering;
@@ -20,14 +19,19 @@ internal sealed class ShadowPass : IDisposable
     public const int ShadowSlot = 0;
 
     private readonly GlShader _depth = new("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-    private readonly List<MeshRenderer> _casters = [];
+    private readonly List<DrawItem> _casters = [];
+    private Matrix4x4 _drawnViewProjection;
+    private int _drawnCastersVersion = -1;
     private uint _framebuffer;
     private uint _depthTexture;
     private bool _failed;
 
     public uint DepthTexture => _depthTexture;
 
-    /// <summary>Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns the light's view-projection.</summary>
+    /// <summary>
+    /// Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns the light's view-projection. The
+    /// map is kept as it is while neither the light nor any caster moved.
+    /// </summary>
     public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu, MeshMerger merger)
     {
         var viewProjection = LightViewProjection(light);
@@ -35,6 +39,15 @@ internal sealed class ShadowPass : IDisposable
         {
             return viewProjection;
         }
+
+        var castersVersion = scene.ShadowCastersVersion;
+        if (castersVersion == _drawnCastersVersion && viewProjection == _drawnViewProjection)
+        {
+            return viewProjection;
+        }
+
+        _drawnCastersVersion = castersVersion;
+        _drawnViewProjection = viewProjection;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
@@ -45,36 +58,24 @@ internal sealed class ShadowPass : IDisposable
         // Only the faces turned to the light cast: the store is built of closed shapes, and the normal offset of the
         // lookup keeps those faces from shadowing themselves.
         Rlgl.EnableBackfaceCulling();
-        var frustum = new Frustum(viewProjection);
-        _casters.Clear();
-        foreach (var renderer in scene.Renderers)
-        {
-            if (renderer is MeshRenderer { CastShadows: true, Mesh: { } } meshRenderer && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
-                && !renderer.EffectiveMaterial.BlendsWithBackground && frustum.Intersects(renderer.Bounds))
-            {
-                _casters.Add(meshRenderer);
-            }
-        }
-
         // Depth needs no material: the copies of one small mesh are drawn as one merged mesh.
-        _casters.Sort(static (a, b) => a.Mesh!.Id != b.Mesh!.Id ? a.Mesh.Id.CompareTo(b.Mesh.Id) : a.DrawOrder.CompareTo(b.DrawOrder));
+        scene.BuildShadowCasters(viewProjection, cullingMask, _casters);
         _depth.Use();
         _depth.SetTransform("uViewProj", viewProjection);
         var model = _depth.Location("uModel");
-        var casters = CollectionsMarshal.AsSpan(_casters);
         var slot = 0;
-        for (var i = 0; i < casters.Length;)
+        for (var i = 0; i < _casters.Count;)
         {
-            var source = casters[i].Mesh!;
+            var source = _casters[i].Mesh!;
             var end = i + 1;
-            while (end < casters.Length && casters[end].Mesh == source && end - i < MeshMerger.Capacity(source))
+            while (end < _casters.Count && _casters[end].Mesh == source && end - i < MeshMerger.Capacity(source))
             {
                 end++;
             }
 
             if (MeshMerger.Worthwhile(source, end - i))
             {
-                var (merged, indexCount) = merger.Merge(ShadowSlot, slot++, source, casters[i..end]);
+                var (merged, indexCount) = merger.Merge(ShadowSlot, slot++, source, _casters, i, end - i);
                 Rlgl.SetUniformMatrix(model, Matrix4x4.Identity);
                 SurfaceProgram.DrawElements(merged, indexCount);
             }
@@ -82,7 +83,7 @@ internal sealed class ShadowPass : IDisposable
             {
                 for (var k = i; k < end; k++)
                 {
-                    Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(casters[k].WorldMatrix));
+                    Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(_casters[k].Model));
                     SurfaceProgram.DrawElements(gpu.Mesh(source));
                 }
             }

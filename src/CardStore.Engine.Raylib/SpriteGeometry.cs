@@ -12,7 +12,7 @@ internal static class SpriteGeometry
         var size = sprite.Size;
         var pivot = sprite.Sprite?.Pivot ?? new Vector2(0.5f);
         var offset = new Vector3((0.5f - pivot.X) * size.X, (0.5f - pivot.Y) * size.Y, 0f);
-        return Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(offset) * sprite.WorldMatrix;
+        return Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(offset) * sprite.Transform.LocalToWorldMatrix;
     }
 
     /// <summary>The sprite's rectangle in texture coordinates (x, y, width, height), flipped as asked.</summary>

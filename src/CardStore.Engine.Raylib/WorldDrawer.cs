@@ -19,38 +19,52 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
 {
     private static readonly Vector4 FullTexture = new(0f, 0f, 1f, 1f);
 
-    private readonly List<Renderer> _visible = [];
-    private readonly List<Renderer> _opaque = [];
-    private readonly List<(Renderer Renderer, float Distance)> _transparent = [];
-    private readonly List<ParticleEffect> _particles = [];
-    private readonly List<Run> _runs = [];
-    private readonly List<MeshRenderer> _merging = [];
+    private readonly WorldDrawList _list = new();
+    private readonly List<Camera> _cameras = [];
     private readonly MeshMerger _merger = new();
+    private readonly EdgeSmoothing _smoothing = new();
     private Passes? _passes;
 
-    public void Draw(World world)
+    public void Draw(World world, FrameStages stages)
     {
         var scene = RenderScene.Of(world);
-        var cameras = scene.Cameras;
-        if (cameras.Count == 0)
+        foreach (var mesh in scene.RetiredMeshes)
+        {
+            gpu.Release(mesh);
+        }
+
+        // A camera's drawing may enable or disable cameras; the frame draws those it began with.
+        _cameras.Clear();
+        _cameras.AddRange(scene.CamerasByDepth);
+        if (_cameras.Count == 0)
         {
             return;
         }
 
-        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         _passes ??= new Passes(gpu, fonts);
-        var light = PrepareLight(scene, cameras[0].CullingMask);
+        var shadowStart = FrameStages.Now();
+        var light = PrepareLight(scene, _cameras[0].CullingMask);
+        stages.ShadowMs = FrameStages.Since(shadowStart);
+        var drawStart = FrameStages.Now();
         var pass = ShadowPass.ShadowSlot;
-        foreach (var camera in cameras.ToArray())
+        var screenDrawn = false;
+        foreach (var camera in _cameras)
         {
-            DrawCamera(scene, camera, light, ++pass);
+            screenDrawn |= DrawCamera(scene, camera, light, ++pass);
         }
+
+        if (screenDrawn)
+        {
+            _smoothing.Present();
+        }
+
+        stages.World3DMs = FrameStages.Since(drawStart);
     }
 
     /// <summary>True when a camera clears the whole screen itself, so the frame needs no clear of its own.</summary>
     public static bool ClearsScreen(World world)
     {
-        foreach (var camera in RenderScene.Of(world).Cameras)
+        foreach (var camera in RenderScene.Of(world).CamerasByDepth)
         {
             if (camera.TargetTexture is null && camera.ClearFlags == CameraClearFlags.SolidColor)
             {
@@ -92,35 +106,26 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         return new LightSetup(direction, color, sky, ground, shadow, viewProjection, shadows.DepthTexture, texelMetres * 1.5f);
     }
 
-    private void DrawCamera(RenderScene scene, Camera camera, in LightSetup light, int pass)
+    /// <summary>Draws one camera; true when it drew into the view of the screen, which is then shown smoothed.</summary>
+    private bool DrawCamera(RenderScene scene, Camera camera, in LightSetup light, int pass)
     {
-        var target = camera.TargetTexture is { } rt ? gpu.Target(rt) : (RenderTexture2D?)null;
-        var width = target?.Texture.Width ?? Rl.GetRenderWidth();
-        var height = target?.Texture.Height ?? Rl.GetRenderHeight();
+        scene.BuildDrawList(camera, _list);
+        if (camera.ClearFlags != CameraClearFlags.SolidColor && _list.IsEmpty)
+        {
+            // Nothing to draw over the picture (the held-objects camera while the hands are empty): clearing a depth
+            // buffer for nothing is one of the dearest things a frame can do.
+            return false;
+        }
+
+        var toScreen = camera.TargetTexture is null;
+        var target = camera.TargetTexture is { } rt ? gpu.Target(rt) : _smoothing.View(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        var width = target.Texture.Width;
+        var height = target.Texture.Height;
         Rlgl.DrawRenderBatchActive();
-        if (target is { } t)
-        {
-            Rl.BeginTextureMode(t);
-        }
-
-        _visible.Clear();
-        scene.CollectVisible(camera, _visible);
-        CollectParticles(scene, camera);
-        if (camera.ClearFlags != CameraClearFlags.SolidColor && _visible.Count == 0 && _particles.Count == 0)
-        {
-            // Nothing to draw over the picture (the held-objects camera while the hands are empty): clearing a
-            // multisampled depth buffer for nothing is one of the dearest things a frame can do.
-            if (target is not null)
-            {
-                Rl.EndTextureMode();
-            }
-
-            return;
-        }
+        Rl.BeginTextureMode(target);
 
         Rlgl.Viewport(0, 0, width, height);
         Clear(camera);
-        Sort(camera);
 
         // Mode 3-D sets the depth test and lets the immediate-mode batch (texts, particles) use the camera's matrices.
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
@@ -143,25 +148,20 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawFills(scene, camera);
-        DrawTransparent(camera);
+        DrawTransparent(camera, pass);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rl.EndMode3D();
 
+        Rl.EndTextureMode();
         if (passes.Outlines.RenderMask(scene.Outlines, camera, width, height, gpu))
         {
-            if (target is { } again)
-            {
-                Rl.BeginTextureMode(again);
-            }
-
+            Rl.BeginTextureMode(target);
             passes.Outlines.Composite(OutlineWidth(scene, height), width, height);
-        }
-
-        if (target is not null)
-        {
             Rl.EndTextureMode();
         }
+
+        return toScreen;
     }
 
     private static float OutlineWidth(RenderScene scene, int height) =>
@@ -185,90 +185,26 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         }
     }
 
-    private void Sort(Camera camera)
-    {
-        _opaque.Clear();
-        _transparent.Clear();
-        var eye = camera.Transform.Position;
-        foreach (var renderer in _visible)
-        {
-            if (renderer is MeshRenderer && !renderer.EffectiveMaterial.BlendsWithBackground)
-            {
-                _opaque.Add(renderer);
-            }
-            else
-            {
-                var anchor = renderer.SortingGroup?.Transform.Position ?? renderer.Bounds.Center;
-                _transparent.Add((renderer, Vector3.DistanceSquared(eye, anchor)));
-            }
-        }
-
-        // Grouping by material and mesh keeps state changes few and lets repeats of a mesh share one draw.
-        _opaque.Sort(static (a, b) =>
-        {
-            var byMaterial = a.EffectiveMaterial.GetHashCode().CompareTo(b.EffectiveMaterial.GetHashCode());
-            var byMesh = MeshId(a).CompareTo(MeshId(b));
-            return byMaterial != 0 ? byMaterial : byMesh != 0 ? byMesh : a.DrawOrder.CompareTo(b.DrawOrder);
-        });
-        _transparent.Sort(static (a, b) =>
-        {
-            var groupA = a.Renderer.SortingGroup;
-            var groupB = b.Renderer.SortingGroup;
-            var order = (groupA?.SortingOrder ?? a.Renderer.SortingOrder).CompareTo(groupB?.SortingOrder ?? b.Renderer.SortingOrder);
-            if (order != 0)
-            {
-                return order;
-            }
-
-            if (groupA is not null && groupA == groupB)
-            {
-                var inner = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-                if (inner != 0)
-                {
-                    return inner;
-                }
-            }
-
-            return b.Distance.CompareTo(a.Distance);
-        });
-    }
-
-    private static int MeshId(Renderer renderer) => renderer is MeshRenderer { Mesh: { } mesh } ? mesh.Id : 0;
-
+    // The list comes grouped into runs of one material and mesh; copies of a small mesh in a run are drawn merged.
     private void DrawOpaque(int pass)
     {
         var passes = _passes!;
-        _runs.Clear();
-        for (var i = 0; i < _opaque.Count;)
+        var items = _list.Opaque;
+        SurfaceProgram? program = null;
+        Material? current = null;
+        var slot = 0;
+        for (var i = 0; i < items.Count;)
         {
-            var first = (MeshRenderer)_opaque[i];
-            var limit = MeshMerger.Capacity(first.Mesh!);
+            var first = items[i];
+            var source = first.Mesh!;
+            var limit = MeshMerger.Capacity(source);
             var end = i + 1;
-            while (end < _opaque.Count && end - i < limit && _opaque[end] is MeshRenderer next && next.Mesh == first.Mesh && next.EffectiveMaterial == first.EffectiveMaterial)
+            while (end < items.Count && end - i < limit && items[end].Mesh == source && items[end].Material == first.Material)
             {
                 end++;
             }
 
-            var size = 0f;
-            for (var k = i; k < end; k++)
-            {
-                size = MathF.Max(size, _opaque[k].Bounds.Extents.LengthSquared());
-            }
-
-            _runs.Add(new Run(i, end - i, size));
-            i = end;
-        }
-
-        // Small things first, the floor, walls and ceiling last: the depth test then spares most of the big surfaces'
-        // hidden pixels the lighting, which is where a frame's time goes.
-        _runs.Sort((a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : _opaque[a.Start].DrawOrder.CompareTo(_opaque[b.Start].DrawOrder));
-        SurfaceProgram? program = null;
-        Material? current = null;
-        var slot = 0;
-        foreach (var run in _runs)
-        {
-            var renderer = (MeshRenderer)_opaque[run.Start];
-            var material = renderer.EffectiveMaterial;
+            var material = first.Material;
             if (material != current)
             {
                 current = material;
@@ -283,43 +219,25 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
                 program.SetMaterial(material, TextureOf(material), FullTexture, EngineColor.White);
             }
 
-            var source = renderer.Mesh!;
-            if (MeshMerger.Worthwhile(source, run.Count))
+            if (MeshMerger.Worthwhile(source, end - i))
             {
-                _merging.Clear();
-                for (var k = run.Start; k < run.Start + run.Count; k++)
-                {
-                    _merging.Add((MeshRenderer)_opaque[k]);
-                }
-
-                var (merged, indexCount) = _merger.Merge(pass, slot++, source, CollectionsMarshal.AsSpan(_merging));
+                var (merged, indexCount) = _merger.Merge(pass, slot++, source, _list.Opaque, i, end - i);
                 program!.Draw(merged, Matrix4x4.Identity, indexCount);
             }
             else
             {
                 var mesh = gpu.Mesh(source);
-                for (var k = run.Start; k < run.Start + run.Count; k++)
+                for (var k = i; k < end; k++)
                 {
-                    program!.Draw(mesh, _opaque[k].WorldMatrix);
+                    program!.Draw(mesh, items[k].Model);
                 }
             }
+
+            i = end;
         }
     }
 
     private uint? TextureOf(Material material) => material.MainTexture is { } texture ? gpu.Texture(texture).Id : null;
-
-    private void CollectParticles(RenderScene scene, Camera camera)
-    {
-        _particles.Clear();
-        var frustum = new Frustum(camera.ViewProjectionMatrix);
-        foreach (var effect in scene.Particles)
-        {
-            if (effect.ParticleCount > 0 && camera.Sees(effect.SceneObject.Layer) && frustum.Intersects(effect.Bounds))
-            {
-                _particles.Add(effect);
-            }
-        }
-    }
 
     /// <summary>Draws a mesh or sprite with the blended program (transparent surfaces and highlight fills).</summary>
     private void DrawBlended(Renderer renderer, Material material)
@@ -332,7 +250,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
                 program.Use();
                 SetCulling(material.DoubleSided);
                 program.SetMaterial(material, TextureOf(material), FullTexture, EngineColor.White);
-                program.Draw(gpu.Mesh(mesh), renderer.WorldMatrix);
+                program.Draw(gpu.Mesh(mesh), renderer.Transform.LocalToWorldMatrix);
                 break;
             case SpriteRenderer { Sprite: { } sprite } spriteRenderer:
                 var spriteProgram = passes.For(material, blended: true, textured: true);
@@ -366,41 +284,38 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         }
     }
 
-    private void DrawTransparent(Camera camera)
+    private void DrawTransparent(Camera camera, int pass)
     {
         var passes = _passes!;
-        foreach (var (renderer, _) in _transparent)
+        var items = _list.Transparent;
+        for (var i = 0; i < items.Count; i++)
         {
-            if (renderer is WorldText text)
+            if (items[i].Renderer is WorldText text)
             {
                 passes.Texts.Prepare(text);
             }
         }
 
         passes.Texts.Flush();
-        var inBatch = false;
-        foreach (var (renderer, _) in _transparent)
+        var run = 0;
+        for (var i = 0; i < items.Count;)
         {
-            if (renderer is WorldText text)
+            if (items[i].Renderer is WorldText)
             {
-                if (!inBatch)
+                var end = i + 1;
+                while (end < items.Count && items[end].Renderer is WorldText)
                 {
-                    Rlgl.DisableBackfaceCulling();
-                    inBatch = true;
+                    end++;
                 }
 
-                passes.Texts.Draw(text);
+                Rlgl.DisableBackfaceCulling();
+                passes.Texts.DrawRun(items, i, end, pass, run++);
+                i = end;
                 continue;
             }
 
-            if (inBatch)
-            {
-                // Texts go through the immediate-mode batch; it must be drawn before the next surface changes the state.
-                Rlgl.DrawRenderBatchActive();
-                inBatch = false;
-            }
-
-            DrawBlended(renderer, renderer.EffectiveMaterial);
+            DrawBlended(items[i].Renderer!, items[i].Material);
+            i++;
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -408,7 +323,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         var rotation = camera.Transform.Rotation;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        foreach (var effect in _particles)
+        foreach (var effect in _list.Particles)
         {
             passes.Particles.Draw(effect, right, up);
         }
@@ -433,11 +348,9 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
     public void Dispose()
     {
         _passes?.Dispose();
+        _smoothing.Dispose();
         _merger.Dispose();
     }
-
-    /// <summary>A stretch of the sorted solid list with one material and one mesh, and the size of its largest member.</summary>
-    private readonly record struct Run(int Start, int Count, float Size);
 
     /// <summary>The GPU programs and passes, made on the first frame, once there is a graphics context.</summary>
     private sealed class Passes(GpuResources gpu, RaylibFontAtlas fonts) : IDisposable
@@ -491,6 +404,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
             }
 
             Shadows.Dispose();
+            Texts.Dispose();
             Outlines.Dispose();
             Particles.Dispose();
         }

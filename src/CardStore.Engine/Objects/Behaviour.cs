@@ -31,13 +31,23 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     private CompositeDisposable? _enabledScope;
 
-    internal bool LifecycleCreated;
-    internal bool LifecycleEnabled;
-    internal bool LifecycleStarted;
-    internal bool LifecyclePendingStart;
     internal readonly int[] LifecycleSlots = [-1, -1, -1, -1];
     internal int RoutineCount;
     internal BehaviourTraits Traits = null!;
+
+    /// <summary>Where the behaviour stands in its lifecycle; changed only through <see cref="MoveTo"/>.</summary>
+    internal BehaviourState State { get; private set; }
+
+    /// <summary>Moves to the next state of the contract; any other move is a fault of the engine and throws.</summary>
+    internal void MoveTo(BehaviourState next)
+    {
+        if (!BehaviourStates.CanMove(State, next))
+        {
+            throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' cannot go from {State} to {next}.");
+        }
+
+        State = next;
+    }
 
     /// <summary>The component's own switch. Setting it delivers <c>OnEnable</c>/<c>OnDisable</c> at once when the effective state changes.</summary>
     public bool Enabled
@@ -58,7 +68,7 @@ public abstract class Behaviour : Component
     internal void SetEnabledSilently(bool value) => _enabled = value;
 
     /// <summary>True while the component is enabled, its object is active in the hierarchy and it has not been destroyed.</summary>
-    public bool IsActiveAndEnabled => LifecycleEnabled && !IsDestroyed && !SceneObject.IsDestroyed;
+    public bool IsActiveAndEnabled => State.IsEnabled() && !IsDestroyed && !SceneObject.IsDestroyed;
 
     /// <summary>
     /// The enabled group: disposables added here end when the component is disabled. A fresh group is made at each enabling,

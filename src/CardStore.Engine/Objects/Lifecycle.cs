@@ -24,7 +24,7 @@ internal static class Lifecycle
         var world = obj.World;
         if (!obj.ActiveInHierarchy)
         {
-            if (b.LifecycleEnabled)
+            if (b.State.IsEnabled())
             {
                 Disable(b);
             }
@@ -38,12 +38,12 @@ internal static class Lifecycle
             return;
         }
 
-        if (!b.LifecycleCreated)
+        if (b.State == BehaviourState.New)
         {
-            b.LifecycleCreated = true;
+            b.MoveTo(BehaviourState.Created);
             world.AllBehaviours.Add(b);
             Invoke(b, Call.Create);
-            if (b.IsDestroyed || obj.IsDestroyed || !obj.ActiveInHierarchy || b.LifecycleEnabled)
+            if (b.IsDestroyed || obj.IsDestroyed || !obj.ActiveInHierarchy || b.State.IsEnabled())
             {
                 // The creation step changed the state itself (and nested refreshes delivered what followed).
                 return;
@@ -51,24 +51,55 @@ internal static class Lifecycle
         }
 
         var wanted = b.Enabled;
-        if (wanted && !b.LifecycleEnabled)
+        if (wanted && !b.State.IsEnabled())
         {
-            b.LifecycleEnabled = true;
-            world.RegisterEnabled(b);
-            Invoke(b, Call.Enable);
+            Enable(b);
         }
-        else if (!wanted && b.LifecycleEnabled)
+        else if (!wanted && b.State.IsEnabled())
         {
             Disable(b);
         }
     }
 
+    private static void Enable(Behaviour b)
+    {
+        // One that started before goes back to running; a new one waits for its start step.
+        b.MoveTo(b.State == BehaviourState.Stopped ? BehaviourState.Running : BehaviourState.Enabled);
+        b.SceneObject.World.RegisterEnabled(b);
+        Invoke(b, Call.Enable);
+    }
+
     public static void Disable(Behaviour b)
     {
-        b.LifecycleEnabled = false;
+        b.MoveTo(b.State == BehaviourState.Running ? BehaviourState.Stopped : BehaviourState.Created);
         b.SceneObject.World.UnregisterEnabled(b);
         Invoke(b, Call.Disable);
         b.DisposeEnabledScope();
+    }
+
+    /// <summary>The first half of a teardown: an enabled behaviour gets its <c>OnDisable</c>.</summary>
+    public static void DisableForTeardown(Behaviour b)
+    {
+        if (b.State.IsEnabled())
+        {
+            Disable(b);
+        }
+    }
+
+    /// <summary>The second half of a teardown: the behaviour is torn down, with <c>OnDestroy</c> if it was ever created.</summary>
+    public static void TearDown(Behaviour b)
+    {
+        if (b.State == BehaviourState.TornDown)
+        {
+            return;
+        }
+
+        var created = b.State.IsCreated();
+        b.MoveTo(BehaviourState.TornDown);
+        if (created)
+        {
+            Invoke(b, Call.Destroy);
+        }
     }
 
     public static void Invoke(Behaviour b, Call call)
@@ -172,7 +203,7 @@ internal static class Lifecycle
 
         foreach (var c in obj.Components)
         {
-            if (c is Behaviour b && !b.IsDestroyed && (!b.LifecycleCreated || b.Enabled != b.LifecycleEnabled))
+            if (c is Behaviour b && !b.IsDestroyed && (b.State == BehaviourState.New || b.Enabled != b.State.IsEnabled()))
             {
                 return true;
             }

@@ -25,6 +25,16 @@ public class Transform : Component
     /// <summary>Rises each time the world placement is recomputed after a change; lets caches (collider bounds) follow moves.</summary>
     public int WorldVersion { get; private set; }
 
+    /// <summary>The world version after bringing the placement up to date: it differs from an earlier reading exactly when the object moved.</summary>
+    internal int CurrentWorldVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return WorldVersion;
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

@@ -33,6 +33,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, WorldSystem> _systemsByType = [];
     private readonly List<Scene> _loadedScenes = [];
     private Scene? _buildingScene;
+    private int _drawOrders;
 
     public World(WorldOptions options)
     {
@@ -113,6 +114,9 @@ public sealed class World : IDisposable
     public int HierarchyVersion { get; internal set; }
 
     internal IReadOnlyList<Scene> LoadedScenes => _loadedScenes;
+
+    /// <summary>The next number of the world's draw-order series (renderers and sorting groups, in the order they are made).</summary>
+    internal int NextDrawOrder() => ++_drawOrders;
 
     /// <summary>Every live root object, kept objects first, then the loaded scenes in load order.</summary>
     public IEnumerable<SceneObject> RootObjects()
@@ -300,9 +304,9 @@ public sealed class World : IDisposable
             _lateUpdate.Add(b);
         }
 
-        if (!b.LifecycleStarted && !b.LifecyclePendingStart)
+        if (b.State == BehaviourState.Enabled)
         {
-            b.LifecyclePendingStart = true;
+            // Enabled again before its start pass, it may sit here twice; the pass starts it once.
             _pendingStart.Add(b);
         }
     }
@@ -417,6 +421,8 @@ public sealed class World : IDisposable
         }
     }
 
+    // One teardown for objects and lone components: every behaviour of the tree is disabled first, then each is torn
+    // down, then the components let go of their subscriptions and sequences.
     private void TearDown(SceneObject obj)
     {
         if (obj.TornDown)
@@ -424,22 +430,8 @@ public sealed class World : IDisposable
             return;
         }
 
-        VisitTree(obj, b =>
-        {
-            if (b.LifecycleEnabled)
-            {
-                b.LifecycleEnabled = false;
-                Lifecycle.Invoke(b, Lifecycle.Call.Disable);
-                b.DisposeEnabledScope();
-            }
-        });
-        VisitTree(obj, b =>
-        {
-            if (b.LifecycleCreated)
-            {
-                Lifecycle.Invoke(b, Lifecycle.Call.Destroy);
-            }
-        });
+        VisitTree(obj, Lifecycle.DisableForTeardown);
+        VisitTree(obj, Lifecycle.TearDown);
         MarkTornDown(obj);
 
         var parent = obj.Transform.Parent;
@@ -477,17 +469,8 @@ public sealed class World : IDisposable
 
         if (component is Behaviour b)
         {
-            if (b.LifecycleEnabled)
-            {
-                b.LifecycleEnabled = false;
-                Lifecycle.Invoke(b, Lifecycle.Call.Disable);
-                b.DisposeEnabledScope();
-            }
-
-            if (b.LifecycleCreated)
-            {
-                Lifecycle.Invoke(b, Lifecycle.Call.Destroy);
-            }
+            Lifecycle.DisableForTeardown(b);
+            Lifecycle.TearDown(b);
         }
 
         FinishComponent(component);
@@ -551,19 +534,13 @@ public sealed class World : IDisposable
         _pendingStart.Clear();
         foreach (var b in batch)
         {
-            b.LifecyclePendingStart = false;
-            if (b.LifecycleStarted || b.IsDestroyed || b.SceneObject.IsDestroyed)
+            // Started already, disabled before its start (it starts when next enabled) or destroyed: nothing to do.
+            if (b.State != BehaviourState.Enabled || b.IsDestroyed || b.SceneObject.IsDestroyed)
             {
                 continue;
             }
 
-            if (!b.LifecycleEnabled)
-            {
-                // Disabled before its start: it starts when it is next enabled.
-                continue;
-            }
-
-            b.LifecycleStarted = true;
+            b.MoveTo(BehaviourState.Running);
             Lifecycle.Invoke(b, Lifecycle.Call.Start);
         }
     }
@@ -575,7 +552,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b is null || !b.LifecycleStarted)
+            if (b is null || b.State != BehaviourState.Running)
             {
                 continue;
             }

@@ -4,8 +4,10 @@ using CardStore.Engine.Objects;
 namespace CardStore.Engine.Physics;
 
 /// <summary>
-/// Finds, after each physics step, which trigger pairs began or stopped overlapping and tells the handlers. Only
-/// colliders with a handler on their object or on their rigid body's object are examined.
+/// Finds, after each physics step, which trigger pairs began or stopped overlapping and tells the handlers. A pair
+/// needs a rigid body or a character controller on one side, so the search starts from those alone: two colliders that
+/// stand still (a shelf's thousand product triggers) are never compared with each other. A pair counts when either
+/// side has a handler on its object or on its rigid body's object.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -18,19 +20,23 @@ internal sealed class TriggerTracker
     public void Update(ColliderRegistry registry)
     {
         _next.Clear();
-        foreach (var collider in registry.All)
+        var all = registry.All;
+        for (var i = 0; i < all.Count; i++)
         {
-            // Handlers may be added at any time, so interest is looked up at every step rather than cached.
-            if (!HasHandler(collider))
+            var collider = all[i];
+            if (collider.AttachedRigidbody is null && collider is not CharacterController)
             {
                 continue;
             }
 
+            // Handlers may be added at any time, so interest is looked up at every step rather than cached.
+            var interested = HasHandler(collider);
             _candidates.Clear();
             registry.Tree.CollectOverlapping(collider.Shape.Bounds, _candidates);
             foreach (var other in _candidates)
             {
-                if (other != collider && IsTriggerPair(collider, other) && ShapeMath.Overlaps(collider.Shape, other.Shape))
+                if (other != collider && IsTriggerPair(collider, other) && (interested || HasHandler(other))
+                    && ShapeMath.Overlaps(collider.Shape, other.Shape))
                 {
                     _next[Key(collider, other)] = (collider, other);
                 }

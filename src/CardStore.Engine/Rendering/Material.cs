@@ -25,6 +25,7 @@ public sealed class Material
     public const string PublicColorProperty = "_PublicColor";
     public const string SheenProperty = "_Sheen";
 
+    private static int _nextId;
     private readonly Dictionary<string, float> _floats = [];
     private readonly Dictionary<string, Color> _colors = [];
 
@@ -45,6 +46,9 @@ public sealed class Material
     public static Material Glowing(string name, Color color) => new(name, ShaderKind.Unlit) { Color = color };
 
     public string Name { get; set; }
+
+    /// <summary>A process-wide identity; draw lists group by it.</summary>
+    public int Id { get; } = Interlocked.Increment(ref _nextId);
 
     public ShaderKind Shader { get; set; }
 

@@ -54,7 +54,8 @@ public sealed class ParticleEffect : Behaviour
 
     public int ParticleCount { get; private set; }
 
-    internal ReadOnlySpan<Particle> Live => _particles.AsSpan(0, ParticleCount);
+    /// <summary>The particles alive now, for drawing.</summary>
+    public ReadOnlySpan<Particle> Live => _particles.AsSpan(0, ParticleCount);
 
     /// <summary>Sets every field to the style's own look; fields can still be changed afterwards.</summary>
     public ParticleEffect UseStyle(ParticleStyle style)
@@ -217,20 +218,4 @@ public sealed class ParticleEffect : Behaviour
         var r = MathF.Sqrt(1f - (z * z));
         return new Vector3(r * MathF.Cos(a), z, r * MathF.Sin(a));
     }
-}
-
-/// <summary>One live particle of an effect.</summary>
-internal struct Particle
-{
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public float Age;
-    public float Life;
-    public float Size;
-    public Color Color;
-    public float Rotation;
-    public float Spin;
-
-    /// <summary>0 at birth, 1 at the end of its life.</summary>
-    public readonly float Progress => Life <= 0f ? 1f : Age / Life;
 }

@@ -10,6 +10,10 @@ namespace CardStore.Engine.Rendering;
 public sealed class RenderScene : WorldSystem
 {
     private readonly List<Renderer> _renderers = [];
+    private readonly List<Camera> _camerasByDepth = [];
+    private readonly StillBatcher _still = new();
+    private readonly DrawListBuilder _builder = new();
+    private int _preparedFrame = -1;
 
     /// <summary>Light from the sky half above the surfaces (top faces get this much).</summary>
     public Color AmbientSky = new(0.58f, 0.6f, 0.66f);
@@ -51,6 +55,105 @@ public sealed class RenderScene : WorldSystem
         }
     }
 
+    /// <summary>The enabled cameras in the order they draw: ascending depth, equal depths in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> CamerasByDepth
+    {
+        get
+        {
+            _camerasByDepth.Clear();
+            _camerasByDepth.AddRange(Cameras);
+            for (var i = 1; i < _camerasByDepth.Count; i++)
+            {
+                // Insertion sort: stable, and the list is a handful long.
+                var camera = _camerasByDepth[i];
+                var j = i - 1;
+                for (; j >= 0 && _camerasByDepth[j].Depth > camera.Depth; j--)
+                {
+                    _camerasByDepth[j + 1] = _camerasByDepth[j];
+                }
+
+                _camerasByDepth[j + 1] = camera;
+            }
+
+            return _camerasByDepth;
+        }
+    }
+
+    /// <summary>
+    /// Rises whenever a shadow caster appears, disappears, moves or changes its mesh or material, so a host may keep
+    /// its shadow map while it stays the same (and the light does not move).
+    /// </summary>
+    public int ShadowCastersVersion
+    {
+        get
+        {
+            Prepare();
+            return _castersVersion;
+        }
+    }
+
+    private int _castersVersion;
+
+    /// <summary>The meshes the merging of still things let go of this frame; a host frees its copies of them.</summary>
+    public IReadOnlyList<Mesh> RetiredMeshes
+    {
+        get
+        {
+            Prepare();
+            return _still.Retired;
+        }
+    }
+
+    internal IEnumerable<StillBatch> StillBatches => _still.Batches;
+
+    /// <summary>
+    /// Fills <paramref name="list"/> with what <paramref name="camera"/> draws this frame, culled to its view and
+    /// culling mask, split into passes and ordered (see <see cref="WorldDrawList"/>). Things that stood still for a
+    /// while come merged by material. Needs no graphics device.
+    /// </summary>
+    public void BuildDrawList(Camera camera, WorldDrawList list)
+    {
+        Prepare();
+        _builder.Build(this, camera, list);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="casters"/> with the solid shadow casters on the layers of <paramref name="cullingMask"/>
+    /// within the reach of a light whose view-projection is <paramref name="lightViewProjection"/>, copies of one mesh
+    /// next to each other.
+    /// </summary>
+    public void BuildShadowCasters(System.Numerics.Matrix4x4 lightViewProjection, int cullingMask, List<DrawItem> casters)
+    {
+        Prepare();
+        DrawListBuilder.BuildCasters(this, lightViewProjection, cullingMask, casters);
+    }
+
+    internal void Forget(MeshRenderer renderer)
+    {
+        if (renderer.Batch is not null && renderer.Batch.CastShadows)
+        {
+            _castersVersion++;
+        }
+
+        _still.Forget(renderer);
+    }
+
+    // Once a frame, before the first list is built: what moved leaves its batch, what stood still long enough joins one.
+    private void Prepare()
+    {
+        var frame = World.Time.FrameCount;
+        if (frame == _preparedFrame)
+        {
+            return;
+        }
+
+        _preparedFrame = frame;
+        if (_still.Update(_renderers, frame))
+        {
+            _castersVersion++;
+        }
+    }
+
     internal void Add(Renderer renderer)
     {
         if (renderer.RegistryIndex >= 0)
@@ -60,6 +163,10 @@ public sealed class RenderScene : WorldSystem
 
         renderer.RegistryIndex = _renderers.Count;
         _renderers.Add(renderer);
+        if (renderer.CastShadows)
+        {
+            _castersVersion++;
+        }
     }
 
     internal void Remove(Renderer renderer)
@@ -76,6 +183,10 @@ public sealed class RenderScene : WorldSystem
         last.RegistryIndex = index;
         _renderers.RemoveAt(_renderers.Count - 1);
         renderer.RegistryIndex = -1;
+        if (renderer.CastShadows)
+        {
+            _castersVersion++;
+        }
     }
 
     protected internal override void Run(FramePhase phase)

@@ -25,10 +25,14 @@ public abstract class Renderer : Behaviour
 
     internal int RegistryIndex = -1;
 
-    private static int _nextDrawOrder;
+    private SortingGroup? _sortingGroup;
+    private int _sortingGroupVersion = -1;
 
-    /// <summary>A fixed number per renderer that breaks ties in draw sorting, so equal things keep one order from frame to frame.</summary>
-    internal int DrawOrder { get; } = Interlocked.Increment(ref _nextDrawOrder);
+    /// <summary>
+    /// A fixed number per renderer, counted by its world in the order renderers are made, that breaks ties in draw
+    /// sorting, so equal things keep one order from frame to frame.
+    /// </summary>
+    internal int DrawOrder { get; } = World.Current.NextDrawOrder();
 
     /// <summary>The box around what is drawn, in the object's own space.</summary>
     public abstract Bounds LocalBounds { get; }
@@ -64,9 +68,23 @@ public abstract class Renderer : Behaviour
     /// <summary>The sorting group whose order this renderer is drawn by, if one sits on its object or a parent.</summary>
     public SortingGroup? SortingGroup => GetComponentInParent<SortingGroup>();
 
+    /// <summary>The sorting group, looked up again only after the hierarchy changed somewhere.</summary>
+    internal SortingGroup? CachedSortingGroup
+    {
+        get
+        {
+            var version = SceneObject.World.HierarchyVersion;
+            if (version != _sortingGroupVersion)
+            {
+                _sortingGroup = SortingGroup;
+                _sortingGroupVersion = version;
+            }
+
+            return _sortingGroup.IsAlive() && _sortingGroup.IsActiveAndEnabled ? _sortingGroup : null;
+        }
+    }
+
     protected internal override void OnEnable() => RenderScene.Of(SceneObject.World).Add(this);
 
     protected internal override void OnDisable() => RenderScene.Of(SceneObject.World).Remove(this);
-
-    internal Matrix4x4 WorldMatrix => Transform.LocalToWorldMatrix;
 }

@@ -10,4 +10,7 @@ namespace CardStore.Engine.Rendering;
 public sealed class SortingGroup : Behaviour
 {
     public int SortingOrder;
+
+    /// <summary>Breaks ties between groups as a renderer's number does between renderers; counted from the same series.</summary>
+    internal int DrawOrder { get; } = World.Current.NextDrawOrder();
 }

@@ -49,7 +49,7 @@ public static class StaticBatching
                     builder = new MeshBuilder();
                 }
 
-                builder.Append(mesh, renderer.WorldMatrix * rootInverse);
+                builder.Append(mesh, renderer.Transform.LocalToWorldMatrix * rootInverse);
                 renderer.Enabled = false;
             }
 

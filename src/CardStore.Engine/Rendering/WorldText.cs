@@ -78,7 +78,10 @@ public sealed class WorldText : Renderer
         }
     }
 
-    protected override int LocalBoundsKey
+    protected override int LocalBoundsKey => LayoutVersion;
+
+    /// <summary>Rises whenever the laid-out glyphs change (text, size, colour, font...), so a renderer can keep what it built from them.</summary>
+    public int LayoutVersion
     {
         get
         {
@@ -113,6 +116,7 @@ public sealed class WorldText : Renderer
         _layoutVersion++;
     }
 
-    private sealed record LayoutKey(
+    // A value, so checking whether the layout still holds allocates nothing.
+    private readonly record struct LayoutKey(
         string Text, float Size, Color Color, TextAnchor Alignment, float MaxWidth, float LineSpacing, bool Rich, bool Bold, Font Font, TextSpriteSet Sprites);
 }

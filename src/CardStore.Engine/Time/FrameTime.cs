@@ -13,6 +13,14 @@ public sealed class FrameTime
 
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>
+    /// The most fixed steps one frame runs. A slow frame would otherwise run more steps, making the next frame slower
+    /// still; past the cap the physics falls behind game time rather than the frame rate falling further.
+    /// </summary>
+    public const int MaximumFixedStepsPerFrame = 8;
+
+    private int _fixedStepsThisFrame;
+
     /// <summary>Seconds of game time per fixed step: 50 fixed steps per second of game time.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
 
@@ -53,6 +61,7 @@ public sealed class FrameTime
         RealTimeSeconds += dt;
         TimeSeconds += ScaledDelta;
         _fixedAccumulator += ScaledDelta;
+        _fixedStepsThisFrame = 0;
         FrameCount++;
     }
 
@@ -63,6 +72,13 @@ public sealed class FrameTime
             return false;
         }
 
+        if (_fixedStepsThisFrame == MaximumFixedStepsPerFrame)
+        {
+            _fixedAccumulator %= FixedDeltaTime;
+            return false;
+        }
+
+        _fixedStepsThisFrame++;
         _fixedAccumulator -= FixedDeltaTime;
         _inFixedStep = true;
         return true;

@@ -20,6 +20,9 @@ public sealed class DuelingTable : Furniture
 
     [Authored] internal DuelerArrivalPoint? _firstPoint;
     [Authored] internal DuelerArrivalPoint? _secondPoint;
+
+    /// <summary>Where the player's view goes while seated at the table.</summary>
+    [Authored] internal Transform? _playerCameraPosition;
     private IMoveable? _moveable;
     private bool _isBattleStart;
     private int _actionCount;
@@ -29,6 +32,8 @@ public sealed class DuelingTable : Furniture
     public DuelerArrivalPoint? SecondpointPoint => _secondPoint;
 
     public IMoveable? Moveable => _moveable;
+
+    public Transform? PlayerCameraPosition => _playerCameraPosition;
 
     /// <summary>A customer has just taken a seat here; nobody else sits down until its next look for an opponent clears it.</summary>
     public bool IsWaitingPlayer { get; set; }

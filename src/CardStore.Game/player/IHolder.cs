@@ -11,6 +11,9 @@ public interface IHolder : IStoreProductContainer
 
     List<IHoldable> HoldingObjects { get; }
 
+    /// <summary>The point ahead of the player that a plain throw aims at.</summary>
+    Transform ThrowTargetPoint { get; }
+
     event Action<IHolder>? OnHoldingObjectsChanged;
 
     bool CanHold(IHoldable holdable);

@@ -20,8 +20,11 @@ public static class GameLayers
     public const string ProductDisplayer = "ProductDisplayer";
     public const string ProductContainer = "ProductContainer";
     public const string DuelingTable = "DuelingTable";
+    public const string CaptureCard = "CaptureCard";
+    public const string StorageDoor = "StorageDoor";
     public const string NPC = "NPC";
     public const string CommonInteractable = "CommonInteractable";
+    public const string ObjectDestroyer = "ObjectDestroyer";
 
     public static void Install()
     {
@@ -38,7 +41,10 @@ public static class GameLayers
         Layers.SetName(18, ProductDisplayer);
         Layers.SetName(19, ProductContainer);
         Layers.SetName(20, DuelingTable);
-        Layers.SetName(21, NPC);
-        Layers.SetName(22, CommonInteractable);
+        Layers.SetName(21, CaptureCard);
+        Layers.SetName(22, StorageDoor);
+        Layers.SetName(23, NPC);
+        Layers.SetName(24, CommonInteractable);
+        Layers.SetName(25, ObjectDestroyer);
     }
 }

@@ -20,10 +20,13 @@ public static class GameplayScene
         SeasonalStreet.Build(palette);
         StorePhysics.Build();
         StoreLighting.Build();
-        StoreView.Build();
+        var view = StoreView.Build();
         AudioBuilder.Build();
         GameplaySceneStore.Build();
+        StoreDisposalBuilder.Build(store);
         GameplaySceneServices.Build(GameplayUI.Build());
+        PlayerBuilder.Build(view);
+        PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
     }
 }

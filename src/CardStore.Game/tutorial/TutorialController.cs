@@ -15,4 +15,9 @@ public sealed class TutorialController : Behaviour
     public TutorialName CurrentTut => _currentTutorial;
 
     public bool IsTutDone(TutorialName name) => PlayerPrefs.GetInt(name.ToString()) == 1;
+
+    /// <summary>That tutorial is the one being shown now.</summary>
+    public bool IsInTut(TutorialName name) => _currentTutorial == name;
+
+    public bool IsInTutOrTutDone(TutorialName name) => IsInTut(name) || IsTutDone(name);
 }

@@ -1,5 +1,6 @@
 using CardStore.Engine.Objects;
 using CardStore.Game.Core.Singletons;
+using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Tutorial;
 
@@ -15,6 +16,16 @@ public sealed class TutorialManager : SingletonScenelet<TutorialManager>
 
     /// <summary>Starts the card-selling tutorial once the first card stand is placed; the tutorial script fills it in.</summary>
     public void SetupTutSellCard()
+    {
+    }
+
+    /// <summary>Starts teaching how to stock a shelf from the box just picked up, unless that was learnt; the tutorial script fills it in.</summary>
+    public void SetupTutPlaceOnShelf(Box box)
+    {
+    }
+
+    /// <summary>Points at the open-pack button once a pack is in the hands, unless that was learnt; the tutorial script fills it in.</summary>
+    public void SetupTutOpenPack()
     {
     }
 }

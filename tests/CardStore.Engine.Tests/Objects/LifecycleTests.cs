@@ -102,6 +102,57 @@ public sealed class LifecycleTests
             },
             ["A.Create", "A.Enable", "A.Disable", "A.Enable", "A.Start", "A.Update"]
         },
+        {
+            "fixed steps run before the update, the late update after it, each pass over every behaviour",
+            w =>
+            {
+                // Two fixed steps of 20 ms fit in a frame of 40 ms.
+                w.Host.FrameSeconds = 0.04f;
+                PassProbe.On(new SceneObject("A"), w.Journal);
+                PassProbe.On(new SceneObject("B"), w.Journal);
+                w.Step();
+            },
+            [
+                "A.Create", "A.Enable", "B.Create", "B.Enable", "A.Start", "B.Start",
+                "A.Fixed", "B.Fixed", "A.Fixed", "B.Fixed", "A.Update", "B.Update", "A.Late", "B.Late",
+            ]
+        },
+        {
+            "a slow frame runs no more than the cap of fixed steps",
+            w =>
+            {
+                PassProbe.On(new SceneObject("A"), w.Journal);
+                w.Host.FrameSeconds = 0.3f;
+                w.Step();
+                w.Journal.RemoveAll(call => call != "A.Fixed");
+            },
+            [.. Enumerable.Repeat("A.Fixed", CardStore.Engine.Time.FrameTime.MaximumFixedStepsPerFrame)]
+        },
+        {
+            "a deactivated parent disables its tree, parent first, and no pass reaches it until it is active again",
+            w =>
+            {
+                w.Host.FrameSeconds = 0.02f;
+                var parent = new SceneObject("P");
+                PassProbe.On(parent, w.Journal);
+                var child = new SceneObject("C");
+                child.Transform.SetParent(parent.Transform);
+                PassProbe.On(child, w.Journal);
+                w.Step();
+                w.Journal.Add("--deactivate");
+                parent.SetActive(false);
+                w.Step();
+                w.Journal.Add("--activate");
+                parent.SetActive(true);
+                w.Step();
+            },
+            [
+                "P.Create", "P.Enable", "C.Create", "C.Enable", "P.Start", "C.Start",
+                "P.Fixed", "C.Fixed", "P.Update", "C.Update", "P.Late", "C.Late",
+                "--deactivate", "P.Disable", "C.Disable",
+                "--activate", "P.Enable", "C.Enable", "P.Fixed", "C.Fixed", "P.Update", "C.Update", "P.Late", "C.Late",
+            ]
+        },
     };
 
     [Theory]

@@ -1,4 +1,4 @@
-using CardStore.Game.Player;
+using CardStore.Game.Player.Movement;
 
 namespace CardStore.Game.Core.Messages;
 

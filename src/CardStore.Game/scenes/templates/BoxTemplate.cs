@@ -2,6 +2,7 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
+using CardStore.Game.Player.Hands;
 using CardStore.Game.Store.Containers;
 using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Interaction;
@@ -29,6 +30,8 @@ internal static class BoxTemplate
         TemplateKit.Collider(root, new Vector3(0f, Size.Y * 0.5f, 0f), Size);
         root.AddComponent<Rigidbody>();
         root.AddComponent<HighlightableObject>()._includeAllChild = true;
+        root.AddComponent<HoldableObject>();
+        root.AddComponent<BoxInteractive>();
 
         var inside = TemplateKit.Child("Inside", root, new Vector3(0f, 0.02f + ((Size.Y - 0.02f) * 0.5f), 0f));
         TemplateKit.Layer(inside, GameLayers.Boxes);

@@ -48,6 +48,8 @@ internal static class DuelingTableTemplate
         TemplateKit.TopText("Title", visual, new Vector3(0f, 0.786f, 0f), "DUEL", 0.09f, Lines);
         table._firstPoint = TemplateKit.Child("Seat1", front, new Vector3(0f, 0f, -0.85f)).AddComponent<DuelerArrivalPoint>();
         table._secondPoint = TemplateKit.Child("Seat2", front, new Vector3(0f, 0f, 0.85f), new Vector3(0f, 180f, 0f)).AddComponent<DuelerArrivalPoint>();
+        // A seated player looks down across the mat from seat 2.
+        table._playerCameraPosition = TemplateKit.Child("PlayerView", table._secondPoint.SceneObject, new Vector3(0f, 1.2f, 0.1f), new Vector3(30f, 0f, 0f)).Transform;
         FurnitureKit.Finish(root, table, visual, new Vector3(size.X, size.Y, size.Z + 1f));
         return root;
     }

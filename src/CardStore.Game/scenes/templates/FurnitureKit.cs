@@ -3,6 +3,7 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
+using CardStore.Game.Cards;
 using CardStore.Game.Store.Containers;
 using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Furnishings;
@@ -20,6 +21,7 @@ namespace CardStore.Game.Scenes.Templates;
 /// </summary>
 internal static class FurnitureKit
 {
+    private static readonly Material AreaLook = Material.Transparent("Product area", new Color(1f, 1f, 1f, 0f));
     private static readonly Material VolumeLook = Material.Transparent("Placement volume", new Color(0.3f, 0.9f, 0.45f, 0.25f));
 
     /// <summary>Makes the root of a furniture template standing on the floor with the given footprint and height.</summary>
@@ -45,8 +47,31 @@ internal static class FurnitureKit
 
         furniture._worldCollider = TemplateKit.Collider(root, new Vector3(0f, size.Y * 0.5f, 0f), size);
         root.AddComponent<HighlightableObject>()._includeAllChild = true;
+        root.AddComponent(InteractionOf(furniture));
         var front = TemplateKit.Child("Front", root, Vector3.Zero, new Vector3(0f, 180f, 0f));
         return (root, furniture, front);
+    }
+
+    /// <summary>Every piece of furniture offers to be moved; a shelf also displays, a dueling table also seats the player.</summary>
+    private static Type InteractionOf(Furniture furniture) => furniture switch
+    {
+        StoreProductDisplayer => typeof(StoreProductDisplayerInteractive),
+        DuelingTable => typeof(DuelingTableInteractive),
+        _ => typeof(FurnitureInteracive),
+    };
+
+    /// <summary>
+    /// Makes a product area focusable: an outline around an unseen box the size of the area, green where the held
+    /// product fits and red where it does not.
+    /// </summary>
+    public static void FocusableArea(SceneObject area, Vector3 size)
+    {
+        var marker = area.AddComponent<MeshRenderer>();
+        marker.Mesh = Primitives.Box(size, "Product area");
+        marker.Material = AreaLook;
+        marker.CastShadows = false;
+        area.AddComponent<HighlightableObject>();
+        area.AddComponent<StoreProductContainerInteractive>();
     }
 
     /// <summary>The visual root the placement volume and the fitting tools measure.</summary>

@@ -5,6 +5,7 @@ using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Cards;
 using CardStore.Game.Core.Config;
+using CardStore.Game.Player.Hands;
 using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Interaction;
 using CardStore.Game.Store.Products;
@@ -86,6 +87,16 @@ internal static class ProductTemplates
 
         root.AddComponent<Rigidbody>();
         root.AddComponent<HighlightableObject>()._includeAllChild = true;
+        root.AddComponent<HoldableObject>()._maxHoldCount = HandCapacity.Of(row.productType);
+        if (product is StoreProduct_WallDecoration)
+        {
+            root.AddComponent<StoreProductWallDecorationInteractive>();
+        }
+        else
+        {
+            root.AddComponent<StoreProductInteractive>();
+        }
+
         return (root, product);
     }
 

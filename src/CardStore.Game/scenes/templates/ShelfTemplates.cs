@@ -135,6 +135,7 @@ internal static class ShelfTemplates
             TemplateKit.Layer(obj, GameLayers.ProductContainer);
             TemplateKit.Collider(obj, Vector3.Zero, area, trigger: true);
             obj.AddComponent<StoreProductContainerWithPrice>();
+            FurnitureKit.FocusableArea(obj, area);
             var tagFace = new Vector3(0f, -(area.Y * 0.5f) - (Board * 0.5f), -(size.Z * 0.5f) - (PriceTagKit.PlateSize.Z * 0.5f));
             PriceTagKit.Create(obj, tagFace);
         }
@@ -148,6 +149,7 @@ internal static class ShelfTemplates
         TemplateKit.Collider(obj, Vector3.Zero, new Vector3(0.14f, 0.03f, 0.17f), trigger: true);
         var container = obj.AddComponent<SingleStoreProductContainer>();
         container._slot = TemplateKit.Child("slot", obj, new Vector3(0f, 0.004f, 0f)).Transform;
+        FurnitureKit.FocusableArea(obj, new Vector3(0.14f, 0.03f, 0.17f));
         var tag = PriceTagKit.Create(obj, Vector3.Zero);
         tag.Transform.Position = front.Transform.TransformPoint(tagPosition);
         tag.Transform.Rotation = front.Transform.Rotation;

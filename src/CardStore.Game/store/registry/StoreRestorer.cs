@@ -2,6 +2,8 @@ using CardStore.Engine.Diagnostics;
 using CardStore.Game.Core.State;
 using CardStore.Game.Customers;
 using CardStore.Game.Customers.Manager;
+using CardStore.Game.Player;
+using CardStore.Game.Player.Hands;
 using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Saving;
 
@@ -9,7 +11,7 @@ namespace CardStore.Game.Store.Registry;
 
 /// <summary>
 /// Rebuilds one saved record at a time into the store. A record the catalogue can no longer make is skipped with a log
-/// line; a record of a kind that the store world does not restore yet is kept and saved back unchanged. Customers are
+/// line; a record of a kind that the store world does not restore yet is kept and saved back unchanged; the hands' record goes to the player. Customers are
 /// resumed only once every record has been rebuilt, so they find the shelves and tables they left.
 /// </summary>
 internal sealed class StoreRestorer(StoreManager manager)
@@ -28,6 +30,12 @@ internal sealed class StoreRestorer(StoreManager manager)
         // A card slot's own record carries no key: the stand's record restores the slot.
         if (record is null || string.IsNullOrEmpty(record.ObjectTypeId))
         {
+            return;
+        }
+
+        if (record.ObjectTypeId == PlayerHoldHandler.RecordKey && PlayerController.Instance?.Holder is ISaveableStoreObject hands)
+        {
+            RestoreInto(hands, record);
             return;
         }
 
@@ -53,13 +61,8 @@ internal sealed class StoreRestorer(StoreManager manager)
                 return;
             }
 
-            try
+            if (!RestoreInto(handler, record))
             {
-                handler.InitFromSavedData(record);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"ZVK saved {record.ObjectTypeId} could not be restored and is skipped: {e}");
                 obj.Recycle();
                 return;
             }
@@ -89,5 +92,19 @@ internal sealed class StoreRestorer(StoreManager manager)
         }
 
         _customers.Clear();
+    }
+
+    private static bool RestoreInto(ISaveableStoreObject handler, IStoreObjectSaveData record)
+    {
+        try
+        {
+            handler.InitFromSavedData(record);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"ZVK saved {record.ObjectTypeId} could not be restored and is skipped: {e}");
+            return false;
+        }
     }
 }

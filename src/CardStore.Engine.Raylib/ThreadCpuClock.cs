@@ -1,0 +1,34 @@
+using System.Runtime.InteropServices;
+
+namespace CardStore.Engine.Raylib;
+
+/// <summary>
+/// The processor time the calling thread has used. With a software renderer the picture is filled by the driver's own
+/// threads, so a frame's wall time says little about what the game's main thread costs; this says it exactly.
+/// Only Linux offers it here; elsewhere it reads as unknown.
+/// </summary>
+internal static partial class ThreadCpuClock
+{
+    private const int ThreadCpuTimeId = 3;
+
+    /// <summary>Milliseconds of processor time of this thread, or -1 where the system does not say.</summary>
+    public static double Milliseconds()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return -1;
+        }
+
+        return ClockGetTime(ThreadCpuTimeId, out var time) == 0 ? (time.Seconds * 1000.0) + (time.Nanoseconds / 1e6) : -1;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using CardStore.Engine.Mathematics;
+
+namespace CardStore.Engine.Rendering;
+
+/// <summary>Builds the draw lists of <see cref="RenderScene"/>: culling, the split into passes and the ordering of each.</summary>
+internal sealed class DrawListBuilder
+{
+    /// <summary>Texts whose em would cover fewer pixels than this are left out: nothing of them could be read.</summary>
+    public const float MinTextPixels = 1.5f;
+
+    private readonly List<DrawItem> _sorted = [];
+    private readonly List<(int Start, int Count, float Size, int Tie)> _runs = [];
+
+    public void Build(RenderScene scene, Camera camera, WorldDrawList list)
+    {
+        list.Clear();
+        list.Camera = camera;
+        var frustum = new Frustum(camera.ViewProjectionMatrix);
+        var mask = camera.CullingMask;
+        var eye = camera.Transform.Position;
+        var pixelsPerMetre = PixelsPerMetreAtUnitDistance(camera);
+        foreach (var renderer in scene.Renderers)
+        {
+            if ((mask & (1 << renderer.SceneObject.Layer)) == 0 || renderer is MeshRenderer { Batch: not null } or MeshRenderer { Mesh: null })
+            {
+                continue;
+            }
+
+            var bounds = renderer.Bounds;
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+
+            var material = renderer.EffectiveMaterial;
+            var ownDistance = Vector3.DistanceSquared(eye, bounds.Center);
+            if (renderer is MeshRenderer { Mesh: { } mesh } && !material.BlendsWithBackground)
+            {
+                list.OpaqueItems.Add(new DrawItem(renderer, mesh, material, bounds) { Order = material.Id, Group = mesh.Id, Tie = renderer.DrawOrder });
+                continue;
+            }
+
+            if (renderer is WorldText text && TooSmall(text, camera, MathF.Sqrt(ownDistance), pixelsPerMetre))
+            {
+                continue;
+            }
+
+            var group = renderer.CachedSortingGroup;
+            list.TransparentItems.Add(new DrawItem(renderer, (renderer as MeshRenderer)?.Mesh, material, bounds)
+            {
+                Order = group?.SortingOrder ?? renderer.SortingOrder,
+                AnchorDistance = group is null ? ownDistance : Vector3.DistanceSquared(eye, group.Transform.Position),
+                Group = group?.DrawOrder ?? renderer.DrawOrder,
+                InnerOrder = group is null ? 0 : renderer.SortingOrder,
+                OwnDistance = ownDistance,
+                Tie = renderer.DrawOrder,
+            });
+        }
+
+        foreach (var batch in scene.StillBatches)
+        {
+            if ((mask & (1 << batch.Layer)) == 0)
+            {
+                continue;
+            }
+
+            foreach (var (mesh, bounds) in batch.Meshes)
+            {
+                if (frustum.Intersects(bounds))
+                {
+                    list.OpaqueItems.Add(new DrawItem(null, mesh, batch.Material, bounds) { Order = batch.Material.Id, Group = mesh.Id });
+                }
+            }
+        }
+
+        foreach (var effect in scene.Particles)
+        {
+            if (effect.ParticleCount > 0 && camera.Sees(effect.SceneObject.Layer) && frustum.Intersects(effect.Bounds))
+            {
+                list.ParticleItems.Add(effect);
+            }
+        }
+
+        OrderOpaque(list.OpaqueItems);
+        list.TransparentItems.Sort(static (a, b) => CompareBackToFront(a, b));
+    }
+
+    /// <summary>The shadow casters within the light's reach, copies of one mesh next to each other.</summary>
+    public static void BuildCasters(RenderScene scene, Matrix4x4 lightViewProjection, int cullingMask, List<DrawItem> casters)
+    {
+        casters.Clear();
+        var frustum = new Frustum(lightViewProjection);
+        foreach (var renderer in scene.Renderers)
+        {
+            if (renderer is MeshRenderer { CastShadows: true, Batch: null, Mesh: { } mesh } && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
+                && !renderer.EffectiveMaterial.BlendsWithBackground && frustum.Intersects(renderer.Bounds))
+            {
+                casters.Add(new DrawItem(renderer, mesh, renderer.EffectiveMaterial, renderer.Bounds) { Group = mesh.Id, Tie = renderer.DrawOrder });
+            }
+        }
+
+        foreach (var batch in scene.StillBatches)
+        {
+            if (!batch.CastShadows || (cullingMask & (1 << batch.Layer)) == 0)
+            {
+                continue;
+            }
+
+            foreach (var (mesh, bounds) in batch.Meshes)
+            {
+                if (frustum.Intersects(bounds))
+                {
+                    casters.Add(new DrawItem(null, mesh, batch.Material, bounds) { Group = mesh.Id });
+                }
+            }
+        }
+
+        casters.Sort(static (a, b) => a.Group != b.Group ? a.Group.CompareTo(b.Group) : a.Tie.CompareTo(b.Tie));
+    }
+
+    internal static int CompareBackToFront(in DrawItem a, in DrawItem b)
+    {
+        if (a.Order != b.Order)
+        {
+            return a.Order.CompareTo(b.Order);
+        }
+
+        if (a.AnchorDistance != b.AnchorDistance)
+        {
+            return b.AnchorDistance.CompareTo(a.AnchorDistance);
+        }
+
+        if (a.Group != b.Group)
+        {
+            return a.Group.CompareTo(b.Group);
+        }
+
+        if (a.InnerOrder != b.InnerOrder)
+        {
+            return a.InnerOrder.CompareTo(b.InnerOrder);
+        }
+
+        return a.OwnDistance != b.OwnDistance ? b.OwnDistance.CompareTo(a.OwnDistance) : a.Tie.CompareTo(b.Tie);
+    }
+
+    // Grouped by material and mesh into runs; small things first, the floor, walls and ceiling last.
+    private void OrderOpaque(List<DrawItem> items)
+    {
+        items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Group != b.Group ? a.Group.CompareTo(b.Group) : a.Tie.CompareTo(b.Tie));
+        _runs.Clear();
+        for (var i = 0; i < items.Count;)
+        {
+            var end = i + 1;
+            var size = items[i].Bounds.Extents.LengthSquared();
+            while (end < items.Count && items[end].Order == items[i].Order && items[end].Group == items[i].Group)
+            {
+                size = MathF.Max(size, items[end].Bounds.Extents.LengthSquared());
+                end++;
+            }
+
+            _runs.Add((i, end - i, size, items[i].Tie));
+            i = end;
+        }
+
+        _runs.Sort(static (a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : a.Tie.CompareTo(b.Tie));
+        _sorted.Clear();
+        foreach (var (start, count, _, _) in _runs)
+        {
+            for (var k = start; k < start + count; k++)
+            {
+                _sorted.Add(items[k]);
+            }
+        }
+
+        items.Clear();
+        items.AddRange(_sorted);
+    }
+
+    private static bool TooSmall(WorldText text, Camera camera, float distance, float pixelsPerMetre)
+    {
+        var m = text.Transform.LocalToWorldMatrix;
+        var em = text.FontSize * new Vector3(m.M21, m.M22, m.M23).Length();
+        var pixels = camera.Orthographic ? em * pixelsPerMetre : em * pixelsPerMetre / MathF.Max(distance, 1e-3f);
+        return pixels < MinTextPixels;
+    }
+
+    // Pixels per metre of something facing the camera: at one metre in perspective, anywhere in orthographic.
+    private static float PixelsPerMetreAtUnitDistance(Camera camera)
+    {
+        var halfHeight = camera.Orthographic
+            ? MathF.Max(camera.OrthographicSize, 1e-6f)
+            : MathF.Tan(Math.Clamp(camera.FieldOfView, 0.01f, 179f) * 0.5f * MathUtil.Deg2Rad);
+        return camera.PixelHeight * 0.5f / halfHeight;
+    }
+}

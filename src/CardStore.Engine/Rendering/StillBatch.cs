@@ -1,0 +1,79 @@
+using CardStore.Engine.Mathematics;
+
+namespace CardStore.Engine.Rendering;
+
+/// <summary>
+/// The solid mesh renderers of one material that stand still in one cell of the world, merged into as few meshes as
+/// the vertex limit allows. Rebuilt when a member leaves or joins; the meshes it lets go of are handed back so a host
+/// can free their copies.
+/// </summary>
+internal sealed class StillBatch(Material material, bool castShadows, int layer)
+{
+    private readonly List<MeshRenderer> _members = [];
+    private readonly List<(Mesh Mesh, Bounds Bounds)> _meshes = [];
+    private bool _dirty;
+
+    public Material Material { get; } = material;
+
+    public bool CastShadows { get; } = castShadows;
+
+    public int Layer { get; } = layer;
+
+    public IReadOnlyList<(Mesh Mesh, Bounds Bounds)> Meshes => _meshes;
+
+    public int MemberCount => _members.Count;
+
+    public void Add(MeshRenderer renderer)
+    {
+        renderer.Batch = this;
+        _members.Add(renderer);
+        _dirty = true;
+    }
+
+    public void Remove(MeshRenderer renderer)
+    {
+        renderer.Batch = null;
+        _members.Remove(renderer);
+        _dirty = true;
+    }
+
+    /// <summary>Merges the members again if they changed; the meshes replaced go to <paramref name="retired"/>.</summary>
+    public void Rebuild(List<Mesh> retired)
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+
+        _dirty = false;
+        foreach (var (mesh, _) in _meshes)
+        {
+            retired.Add(mesh);
+        }
+
+        _meshes.Clear();
+        var builder = new MeshBuilder();
+        foreach (var member in _members)
+        {
+            var mesh = member.Mesh!;
+            if (builder.VertexCount + mesh.VertexCount > Mesh.MaxVertices)
+            {
+                Emit(builder);
+                builder = new MeshBuilder();
+            }
+
+            builder.Append(mesh, member.Transform.LocalToWorldMatrix);
+        }
+
+        if (builder.VertexCount > 0)
+        {
+            Emit(builder);
+        }
+    }
+
+    private void Emit(MeshBuilder builder)
+    {
+        var mesh = builder.ToMesh("Still " + Material.Name);
+        _meshes.Add((mesh, mesh.Bounds));
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using CardStore.Engine.Hosting;
+using CardStore.Engine.Mathematics;
+using CardStore.Engine.Objects;
+using CardStore.Engine.Rendering;
+
+namespace CardStore.Engine.Tests.Rendering;
+
+/// <summary>The draw lists a camera gets, built headless: culling, the passes and their order.</summary>
+public sealed class DrawListTests
+{
+    private static readonly Material Glass = Material.Transparent("Glass", new Color(1f, 1f, 1f, 0.5f));
+
+    /// <summary>Each case places named transparent things (z ahead of the camera, sorting order, group) and expects a drawing order.</summary>
+    public static TheoryData<string, (string Name, float Z, int Order, string? Group)[], string[]> BackToFront => new()
+    {
+        { "far before near", [("near", 3f, 0, null), ("far", 9f, 0, null)], ["far", "near"] },
+        { "a lower sorting order first, however near", [("low near", 3f, -1, null), ("far", 9f, 0, null)], ["low near", "far"] },
+        {
+            "a group sorts as one by its own place, its members by their orders",
+            [("top", 5f, 2, "card"), ("art", 5f, 1, "card"), ("frame", 5f, 0, "card"), ("behind", 8f, 0, null), ("before", 2f, 0, null)],
+            ["behind", "frame", "art", "top", "before"]
+        },
+        {
+            "an ungrouped thing between a group's members does not split the group",
+            [("back member", 7f, 0, "pair"), ("front member", 3f, 1, "pair"), ("between", 6f, 0, null)],
+            ["between", "back member", "front member"]
+        },
+        { "equal in order and distance: the order they were made in", [("first", 5f, 0, null), ("second", 5f, 0, null), ("third", 5f, 0, null)], ["first", "second", "third"] },
+    };
+
+    [Theory, MemberData(nameof(BackToFront))]
+    public void Transparent_things_are_drawn_back_to_front(string _, (string Name, float Z, int Order, string? Group)[] things, string[] expected)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        var groups = new Dictionary<string, SceneObject>();
+        foreach (var (name, z, order, group) in things)
+        {
+            Transform? parent = null;
+            if (group is not null)
+            {
+                if (!groups.TryGetValue(group, out var root))
+                {
+                    root = new SceneObject(group);
+                    root.AddComponent<SortingGroup>();
+                    groups[group] = root;
+                }
+
+                parent = root.Transform;
+            }
+
+            var renderer = Cube(name, new Vector3(0f, 0f, z), Glass, parent);
+            renderer.SortingOrder = order;
+        }
+
+        // A group takes its place by the position of its own object: between its members here.
+        foreach (var root in groups.Values)
+        {
+            root.Transform.Position = new Vector3(0f, 0f, 5f);
+        }
+
+        foreach (var (name, z, _, group) in things.Where(t => t.Group is not null))
+        {
+            host.World.FindObjectsOfType<MeshRenderer>().Single(r => r.Name == name).Transform.Position = new Vector3(0f, 0f, z);
+        }
+
+        host.Step();
+        var list = new WorldDrawList();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            RenderScene.Of(host.World).BuildDrawList(camera, list);
+            Assert.Equal(expected, list.Transparent.Select(i => i.Renderer!.Name));
+            host.Step();
+        }
+    }
+
+    [Fact]
+    public void Solid_things_come_grouped_by_material_and_mesh_small_ones_before_the_floor()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        var red = Material.Lit("Red", Color.Red);
+        var blue = Material.Lit("Blue", Color.Blue);
+        var floor = Cube("floor", new Vector3(0f, -2f, 10f), Material.Lit("Tiles", Color.White));
+        floor.Transform.LocalScale = new Vector3(20f, 0.1f, 20f);
+        Cube("red a", new Vector3(-1f, 0f, 5f), red);
+        Cube("blue a", new Vector3(0f, 0f, 5f), blue);
+        Cube("red b", new Vector3(1f, 0f, 5f), red);
+        Glassy("pane", new Vector3(0f, 0f, 4f));
+        host.Step();
+
+        var list = new WorldDrawList();
+        RenderScene.Of(host.World).BuildDrawList(camera, list);
+
+        var names = list.Opaque.Select(i => i.Renderer!.Name).ToList();
+        Assert.Equal("floor", names[^1]);
+        Assert.Equal(1, Math.Abs(names.IndexOf("red a") - names.IndexOf("red b")));
+        Assert.DoesNotContain("pane", names);
+        Assert.Equal(["pane"], list.Transparent.Select(i => i.Renderer!.Name));
+    }
+
+    [Fact]
+    public void Only_what_the_camera_sees_and_its_mask_holds_is_listed()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        Cube("ahead", new Vector3(0f, 0f, 5f), null);
+        Cube("behind", new Vector3(0f, 0f, -5f), null);
+        var hidden = Cube("other layer", new Vector3(0f, 1f, 5f), null);
+        hidden.SceneObject.Layer = 7;
+        camera.CullingMask = Layers.AllLayers & ~(1 << 7);
+        host.Step();
+
+        var list = new WorldDrawList();
+        RenderScene.Of(host.World).BuildDrawList(camera, list);
+
+        Assert.Equal(["ahead"], list.Opaque.Select(i => i.Renderer!.Name));
+    }
+
+    [Fact]
+    public void Things_that_stand_still_are_drawn_merged_and_one_that_moves_leaves_the_batch_at_once()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        var wood = Material.Lit("Wood", new Color(0.5f, 0.3f, 0.1f));
+        var boxes = Enumerable.Range(0, 10).Select(i => Cube("box " + i, new Vector3(i * 0.3f, 0f, 5f), wood)).ToList();
+        var scene = RenderScene.Of(host.World);
+        var list = new WorldDrawList();
+
+        host.Step();
+        scene.BuildDrawList(camera, list);
+        Assert.Equal(10, list.Opaque.Count);
+        host.Step(StillBatcher.StillFrames);
+        scene.BuildDrawList(camera, list);
+        var batch = Assert.Single(list.Opaque);
+        Assert.Null(batch.Renderer);
+        Assert.Equal(10 * Primitives.Cube.VertexCount, batch.Mesh!.VertexCount);
+
+        boxes[3].Transform.Position += Vector3.UnitY;
+        host.Step();
+        scene.BuildDrawList(camera, list);
+        Assert.Equal(2, list.Opaque.Count);
+        Assert.Contains(list.Opaque, i => i.Renderer == boxes[3]);
+        Assert.Equal(9 * Primitives.Cube.VertexCount, list.Opaque.Single(i => i.Renderer is null).Mesh!.VertexCount);
+        Assert.Contains(batch.Mesh, scene.RetiredMeshes);
+    }
+
+    [Fact]
+    public void Shadow_casters_change_version_only_when_a_caster_moves_or_comes_and_goes()
+    {
+        using var host = new HeadlessHost();
+        var box = Cube("box", new Vector3(0f, 0f, 5f), null);
+        var scene = RenderScene.Of(host.World);
+        host.Step();
+        var before = scene.ShadowCastersVersion;
+        host.Step(3);
+        Assert.Equal(before, scene.ShadowCastersVersion);
+
+        box.Transform.Position += Vector3.UnitX;
+        host.Step();
+        var moved = scene.ShadowCastersVersion;
+        Assert.NotEqual(before, moved);
+
+        box.Enabled = false;
+        Assert.NotEqual(moved, scene.ShadowCastersVersion);
+    }
+
+    [Fact]
+    public void Each_world_counts_its_draw_order_from_the_start()
+    {
+        int FirstOrder()
+        {
+            using var host = new HeadlessHost();
+            return Cube("box", Vector3.Zero, null).DrawOrder;
+        }
+
+        Assert.Equal(FirstOrder(), FirstOrder());
+    }
+
+    private static Camera MakeCamera()
+    {
+        var obj = new SceneObject("Camera");
+        var camera = obj.AddComponent<Camera>();
+        camera.FarClipPlane = 100f;
+        return camera;
+    }
+
+    private static MeshRenderer Cube(string name, Vector3 position, Material? material, Transform? parent = null)
+    {
+        var obj = new SceneObject(name);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, false);
+        }
+
+        obj.Transform.Position = position;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Cube;
+        renderer.Material = material;
+        return renderer;
+    }
+
+    private static void Glassy(string name, Vector3 position) => Cube(name, position, Glass);
+}
