@@ -6,9 +6,11 @@ using CardStore.Game.Tutorial;
 namespace CardStore.Game.Store.Sign;
 
 /// <summary>The name board's interaction: once the first-run lessons are over it offers to rename the store.</summary>
-public sealed class ChangeStoreNameInteractive : InteractableObject
+public sealed class ChangeStoreNameInteractive : InteractableObject, IFocusGuide
 {
     public override int Priority => 50;
+
+    public string GuideTerm => "_tap_store_name_floating_text";
 
     public override bool CanInteract(IHolder holder, out List<InteractionInfo> interactions)
     {

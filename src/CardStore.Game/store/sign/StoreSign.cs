@@ -19,7 +19,7 @@ namespace CardStore.Game.Store.Sign;
 /// and the customers start in step with the save. Until the checkout lesson is done the sign serves only in the
 /// lesson that teaches it.
 /// </summary>
-public sealed class StoreSign : InteractableObject
+public sealed class StoreSign : InteractableObject, IFocusGuide
 {
     private const float HalfFlip = 0.25f;
     private static readonly Vector3 EdgeOn = new(90f, 0f, 0f);
@@ -32,6 +32,9 @@ public sealed class StoreSign : InteractableObject
     public bool IsOpen => _isOpen;
 
     public override int Priority => 50;
+
+    /// <summary>The line under the crosshair says what a tap will do now.</summary>
+    public string GuideTerm => _isOpen ? "_close_store_floating_text" : "_open_store_floating_text";
 
     protected override void OnStart()
     {
