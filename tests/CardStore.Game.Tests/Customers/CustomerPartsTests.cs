@@ -1,0 +1,171 @@
+using System.Numerics;
+using CardStore.Engine.Input;
+using CardStore.Engine.Navigation;
+using CardStore.Engine.Objects;
+using CardStore.Game.Customers;
+using CardStore.Game.Customers.Manager;
+using CardStore.Game.Customers.Movement;
+using CardStore.Game.Customers.Talk;
+using CardStore.Game.Scenes;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Objects;
+using CardStore.Game.Store.Products;
+
+namespace CardStore.Game.Tests.Customers;
+
+public sealed class CustomerPartsTests
+{
+    [Fact]
+    public void Each_new_customer_gives_way_by_the_next_priority_counting_round_to_99_and_from_0_again()
+    {
+        using var game = StoreGame.Start();
+        var priorities = Enumerable.Range(0, 101).Select(_ => Spawn().GetComponent<NavAgent>()!.AvoidancePriority).ToList();
+
+        Assert.All(priorities.Skip(1).Select((p, i) => (p, before: priorities[i])), pair => Assert.Equal((pair.before + 1) % 100, pair.p));
+        Assert.Contains(0, priorities);
+    }
+
+    [Fact]
+    public void Only_one_santa_is_about_at_a_time_and_another_may_come_once_it_has_gone()
+    {
+        using var game = StoreGame.Start();
+        var drawn = Enumerable.Range(0, 80).Select(_ => Spawn()).ToList();
+        var santas = drawn.Where(IsSanta).ToList();
+        Assert.Single(santas);
+
+        santas[0].Recycle();
+        var again = Enumerable.Range(0, 200).Select(_ => Spawn()).FirstOrDefault(IsSanta);
+        Assert.NotNull(again);
+    }
+
+    [Theory]
+    [InlineData(0, -1, false, true)]
+    [InlineData(1, -1, false, false)]
+    [InlineData(0, 0, false, false)]
+    [InlineData(0, -1, true, false)]
+    public void Only_a_customer_carrying_products_holding_a_queue_place_or_playing_is_saved(int products, int lineupIndex, bool playing, bool excluded)
+    {
+        using var game = StoreGame.Start();
+        var npc = Spawn();
+        npc.Shopping.InitFromSaveData([.. Enumerable.Repeat("CupMug", products)]);
+        npc.CurrentLineupIndex = lineupIndex;
+        npc.SelectTable.IsPlaying = playing;
+
+        Assert.Equal(excluded, npc.SaveHandler.IsExclude());
+    }
+
+    [Fact]
+    public void A_bubble_said_without_a_time_stays_even_when_an_earlier_one_was_timed_and_a_text_is_black_at_the_ordinary_size()
+    {
+        using var game = StoreGame.Start();
+        var npc = Spawn();
+        npc.Talk([new BubbleTalkContentElement { text = "Hello" }], 5f);
+        game.StepSeconds(2f);
+        npc.Talk([new BubbleTalkContentElement { text = "Still here" }], 0f);
+        game.StepSeconds(4f);
+
+        Assert.True(npc.Talker.IsTalking);
+        Assert.Equal("<color=#000000FF><size=100%>Still here</size></color>", npc.Talker.Bubble!.ShownText);
+        npc.Talker.Mute();
+        Assert.False(npc.Talker.IsTalking);
+    }
+
+    [Fact]
+    public void A_route_walk_reports_every_point_and_the_last_as_last_and_a_cancelled_walk_reports_nothing()
+    {
+        using var game = StoreGame.Start();
+        var npc = Spawn();
+        var floor = StoreLayout.FloorHeight;
+        var route = Route(new Vector3(8f, floor, -9f), new Vector3(9f, floor, -9f), new Vector3(9f, floor, -10f));
+        npc.Transform.Position = new Vector3(7.5f, floor, -9f);
+        var reached = new List<bool>();
+        var finished = 0;
+        npc.StartMoveRoute(route, () => finished++, -1f, (_, isLast) => reached.Add(isLast), 1f, false);
+        game.StepUntil(() => finished == 1, 900, "the route was never finished");
+        Assert.Equal([false, false, true], reached);
+
+        var again = 0;
+        npc.StartMoveRoute(Route(new Vector3(5f, floor, -9f), new Vector3(4.6f, floor, -8.5f)), () => again++, -1f, (_, _) => again++, 0f, false);
+        game.Step(5);
+        npc.Movement.CancleMoveAction();
+        game.StepSeconds(5f);
+        Assert.Equal(0, again);
+        Assert.False(npc.Movement.IsWalking);
+    }
+
+    [Fact]
+    public void A_customer_facing_a_point_it_cannot_reach_gives_it_up_and_a_leaving_one_goes_home()
+    {
+        using var game = StoreGame.Start();
+        var npc = Spawn();
+        var floor = StoreLayout.FloorHeight;
+        npc.Transform.Position = new Vector3(8f, floor, -9f);
+        var inside = new Vector3(9f, floor, -9.5f);
+        var unreachable = new Vector3(8f, floor, 30f);
+        var finished = false;
+        npc.StartMoveRoute(Route(unreachable, inside), () => finished = true, 0.3f, null, 0f, false);
+        game.StepUntil(() => finished, 60 * (int)(NPCMovement.GiveUpSeconds * 4), "a blocked point held the customer for ever");
+        Assert.True(game.Logged("gives up that way"));
+
+        npc.StartLeaving(Route(inside, unreachable));
+        game.StepUntil(() => !npc.SceneObject.ActiveSelf, 60 * (int)(NPCMovement.GiveUpSeconds * 4), "a leaving customer stuck on its way out was never sent home");
+    }
+
+    [Fact]
+    public void Products_are_taken_first_where_no_customer_is_heading_then_where_most_stand()
+    {
+        using var game = StoreGame.Start();
+        var quiet = new SceneObject("Quiet").AddComponent<PickerArrivalPoint>();
+        var busy = new SceneObject("Busy").AddComponent<PickerArrivalPoint>();
+        busy.Targeted(true);
+        var onSale = new Dictionary<PickerArrivalPoint, HashSet<IStoreProduct>>
+        {
+            [busy] = [.. Mugs(5)],
+            [quiet] = [.. Mugs(2)],
+        };
+
+        var map = BuyableProducts.Calculate(onSale, 3);
+
+        Assert.Equal(2, map[quiet].Count);
+        Assert.Single(map[busy]);
+        Assert.Equal([quiet, busy], map.Keys);
+    }
+
+    [Fact]
+    public void The_developer_keys_bring_customers_in_a_development_build_and_nothing_in_a_players_build()
+    {
+        using (var development = StoreGame.Start())
+        {
+            var before = World.Current.FindObjectsOfType<NPCCustomer>().Count;
+            development.Kit.Press(KeyCode.Alpha1);
+            Assert.Equal(before + 1, World.Current.FindObjectsOfType<NPCCustomer>().Count);
+        }
+
+        using var player = StoreGame.StartReleaseBuild();
+        var count = World.Current.FindObjectsOfType<NPCCustomer>().Count;
+        player.Kit.Press(KeyCode.Alpha1);
+        player.Kit.Press(KeyCode.Alpha3);
+        Assert.Equal(count, World.Current.FindObjectsOfType<NPCCustomer>().Count);
+    }
+
+    private static NPCCustomer Spawn() => NPCManager.Instance!.SpawnRandomNPC()!;
+
+    private static bool IsSanta(NPCCustomer npc) => npc.ObjectTypeId.Contains("santa", StringComparison.OrdinalIgnoreCase);
+
+    private static List<IStoreProduct> Mugs(int count) => [.. Enumerable.Range(0, count).Select(_ =>
+    {
+        var mug = StoreObjectFactory.Instance!.CreateProduct("CupMug")!;
+        mug.IsAvailableForPurchase = true;
+        return mug;
+    })];
+
+    private static Route Route(params Vector3[] points) => new()
+    {
+        routePoints = [.. points.Select((p, i) =>
+        {
+            var marker = new SceneObject("Point" + i).Transform;
+            marker.Position = p;
+            return new RoutePointInfo(marker);
+        })],
+    };
+}
