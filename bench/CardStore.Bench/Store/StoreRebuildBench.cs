@@ -19,8 +19,8 @@ namespace CardStore.Bench.Store;
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 12)]
 public class StoreRebuildBench
 {
-    private const int Shelves = 60;
-    private const int Products = 2000;
+    internal const int Shelves = 60;
+    internal const int Products = 2000;
 
     private static readonly string[] PackShelfGoods = ["CardPackBasic", "CardPackEpic", "CardPackMythic", "CardPackLegend"];
     private static readonly string[] CommonShelfGoods = ["RuleBook", "CupMug", "BottleSoda", "FigureBoxStarter"];
@@ -60,7 +60,7 @@ public class StoreRebuildBench
     }
 
     /// <summary>Every shelf has four areas; products are spread evenly over the areas, filling slots from 0.</summary>
-    private static IEnumerable<IStoreObjectSaveData> SavedStore()
+    internal static IEnumerable<IStoreObjectSaveData> SavedStore()
     {
         const int areas = Shelves * 4;
         for (var shelf = 0; shelf < Shelves; shelf++)

@@ -1,94 +1,150 @@
+using System.Globalization;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
+using CardStore.Game.Cards.Art;
+using CardStore.Game.Cards.Views;
 using CardStore.Game.Core.Config;
 
 namespace CardStore.Game.Cards;
 
 /// <summary>
-/// A trading card drawn in the world: the frame in its rarity's colour (with a glint when foil), the art panel in its
-/// class's colour, its name and its power.
+/// A card in the world: a stack of pictures (class background, the character's picture, the rarity frame with its
+/// stars, the class icon) with the name and the power over them, drawn as one by a sorting group, on a thin card
+/// with a back. Filled from a <see cref="CardData"/> and its character; before it is filled it shows a plain face.
+/// It is the base of the cards of the pack opening, the card detail and the battles, and the face of a single card
+/// on sale.
 /// </summary>
-public sealed class BaseCard : Behaviour
+public class BaseCard : Behaviour
 {
-    private static readonly Color[] RarityColours =
-    [
-        new(0.75f, 0.75f, 0.75f), new(0.35f, 0.72f, 0.4f), new(0.3f, 0.5f, 0.9f),
-        new(0.62f, 0.35f, 0.85f), new(0.9f, 0.35f, 0.3f), new(0.95f, 0.75f, 0.2f),
-    ];
+    [Authored] internal SpriteRenderer? _cardClass;
+    [Authored] internal SpriteRenderer? _cardRarity;
+    [Authored] internal SpriteRenderer? _cardBG;
+    [Authored] internal SpriteRenderer? _cardMonsterImage;
+    [Authored] internal WorldText? _cardTitleText;
+    [Authored] internal WorldText? _cardPowerText;
+    [Authored] internal SpriteRenderer? _faceSingle;
+    [Authored] internal Transform? _faceMulti;
+    [Authored] internal SortingGroup? _sortingGroup;
+    [Authored] internal FoilShimmer? _foilShimmer;
 
-    private static readonly Color[] ClassColours = [new(0.9f, 0.45f, 0.25f), new(0.3f, 0.6f, 0.9f), new(0.4f, 0.75f, 0.35f)];
+    private CardData? _cardData;
+    private CardInformation? _cardInfor;
 
-    private static readonly Dictionary<(int Rarity, bool Foil), Material> Frames = [];
-    private static readonly Dictionary<int, Material> Arts = [];
-    private static readonly Dictionary<Texture, Material> Artworks = [];
+    public CardData? Data => _cardData;
 
-    [Authored] internal MeshRenderer? _frame;
-    [Authored] internal MeshRenderer? _art;
-    [Authored] internal WorldText? _name;
-    [Authored] internal WorldText? _power;
+    /// <summary>The power label, where the battle tutorial points.</summary>
+    public Transform? PowerTransform => _cardPowerText?.Transform;
 
-    public CardData? Data { get; private set; }
+    private static CardVisualDataSO Visuals => GameConfig.Instance?.CardVisualSO ?? CardVisualDataSO.Shipped;
 
-    public void Init(CardData data)
+    /// <summary>Shows the card: its pictures with the foil or plain material, its name and its power.</summary>
+    public virtual void Init(CardData data)
     {
-        Data = data;
-        var rarity = Math.Clamp((int)data.CardRarity, 0, RarityColours.Length - 1);
-        var info = GameConfig.Instance?.CardInforSO.CardInformationList.Find(c => c.cardId == data.cardId);
-        var cardClass = Math.Clamp((int)(info?.CardClass ?? CardClass.Fire), 0, ClassColours.Length - 1);
-        if (_frame is not null)
+        FillPictures(data);
+        var visuals = Visuals;
+        var face = visuals.FaceMaterial(data.cardFoil);
+        SetMaterial(_cardRarity, face);
+        SetMaterial(_cardClass, face);
+        SetMaterial(_cardMonsterImage, face);
+        SetMaterial(_cardBG, visuals.cardBG);
+        if (_cardPowerText is not null)
         {
-            _frame.Material = FrameOf(rarity, data.cardFoil);
+            _cardPowerText.SceneObject.SetActive(true);
         }
 
-        if (_art is not null)
-        {
-            _art.Material = ArtOf(cardClass, info?.cardTexture);
-        }
+        ChangePowerText(data.cardPower);
+    }
 
-        if (_name is not null)
-        {
-            _name.Text = info?.cardName ?? data.cardVariantId;
-        }
+    /// <summary>The same as <see cref="Init"/>, through the subclass's own version of it.</summary>
+    public virtual void InitWithParallax(CardData data) => Init(data);
 
-        if (_power is not null)
+    /// <summary>Fills the face for a picture of the card alone: the power is hidden and the face materials are left as they are.</summary>
+    public virtual void InitForCapture(CardData data)
+    {
+        FillPictures(data);
+        SetMaterial(_cardBG, Visuals.cardBG);
+        if (_cardPowerText is not null)
         {
-            _power.Text = data.cardPower.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _cardPowerText.SceneObject.SetActive(false);
         }
     }
 
-    private static Material FrameOf(int rarity, bool foil)
+    /// <summary>Shows <paramref name="currentPower"/> as the power; the card itself keeps its own.</summary>
+    public virtual void ChangePowerText(int currentPower)
     {
-        if (!Frames.TryGetValue((rarity, foil), out var material))
+        if (_cardPowerText is not null)
         {
-            material = Material.Lit("Card frame " + rarity, RarityColours[rarity]);
-            material.Smoothness = foil ? 0.8f : 0.3f;
-            material.SetFloat(Material.SheenProperty, foil ? 0.8f : 0f);
-            Frames[(rarity, foil)] = material;
+            _cardPowerText.Text = currentPower.ToString(CultureInfo.InvariantCulture);
         }
-
-        return material;
     }
 
-    private static Material ArtOf(int cardClass, Texture? art)
+    /// <summary>The world box around every active renderer of the card, starting from the first one found.</summary>
+    public Bounds GetRenderBound()
     {
-        if (art is not null)
+        Bounds? bounds = null;
+        foreach (var renderer in SceneObject.GetComponentsInChildren<Renderer>())
         {
-            if (!Artworks.TryGetValue(art, out var painted))
+            if (!renderer.Enabled || !renderer.SceneObject.ActiveInHierarchy)
             {
-                painted = new Material("Card art " + art.Name) { MainTexture = art };
-                Artworks[art] = painted;
+                continue;
             }
 
-            return painted;
+            if (bounds is { } b)
+            {
+                b.Encapsulate(renderer.Bounds);
+                bounds = b;
+            }
+            else
+            {
+                bounds = renderer.Bounds;
+            }
         }
 
-        if (!Arts.TryGetValue(cardClass, out var material))
+        return bounds ?? new Bounds(Transform.Position, System.Numerics.Vector3.Zero);
+    }
+
+    private void FillPictures(CardData data)
+    {
+        if (_sortingGroup is not null)
         {
-            material = Material.Lit("Card art " + cardClass, ClassColours[cardClass]);
-            Arts[cardClass] = material;
+            _sortingGroup.Enabled = true;
         }
 
-        return material;
+        _faceMulti?.SceneObject.SetActive(true);
+        _faceSingle?.SceneObject.SetActive(false);
+        _cardData = data;
+        // A card whose character is missing still shows its frame and power, with the default picture.
+        _cardInfor = GameConfig.Instance?.GetCardInformation(data.cardId);
+        var cardClass = _cardInfor?.CardClass ?? CardClass.Fire;
+        var visuals = Visuals;
+        SetSprite(_cardMonsterImage, _cardInfor?.cardSprite ?? CardArtTable.DefaultSprite(cardClass));
+        SetSprite(_cardClass, visuals.ClassIcon(cardClass));
+        SetSprite(_cardRarity, visuals.RarityFrame(data.CardRarity));
+        SetSprite(_cardBG, visuals.ClassBackground(cardClass));
+        var name = _cardInfor?.cardName ?? data.cardVariantId;
+        if (_cardTitleText is not null)
+        {
+            _cardTitleText.Text = name;
+            _cardTitleText.FontSize = CardFaceViews.WorldFontSize(CardFaceLayout.NameSize(name, CardFaceLayout.Width));
+        }
+
+        _foilShimmer?.SceneObject.SetActive(data.cardFoil);
+    }
+
+    private static void SetSprite(SpriteRenderer? renderer, Sprite sprite)
+    {
+        if (renderer is not null)
+        {
+            renderer.Sprite = sprite;
+        }
+    }
+
+    private static void SetMaterial(SpriteRenderer? renderer, Material material)
+    {
+        if (renderer is not null)
+        {
+            renderer.Material = material;
+        }
     }
 }

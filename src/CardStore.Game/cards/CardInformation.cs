@@ -1,4 +1,5 @@
 using CardStore.Engine.Rendering;
+using CardStore.Game.Cards.Art;
 
 namespace CardStore.Game.Cards;
 
@@ -10,8 +11,14 @@ public sealed class CardInformation
     public string cardName = "";
     public CardClass CardClass;
 
-    /// <summary>The artwork, drawn at start from the character's class and name.</summary>
-    public Texture? cardTexture;
-    public Sprite? cardSprite;
+    /// <summary>The name of the character's picture in the game's art table.</summary>
+    public string cardImage = "";
     public string cardDescription = "";
+
+    private Sprite? _cardSprite;
+
+    /// <summary>The picture of every face of the character, painted from the art table the first time it is shown.</summary>
+    public Sprite cardSprite => _cardSprite ??= CardArtTable.SpriteFor(cardImage, CardClass);
+
+    public Texture cardTexture => cardSprite.Texture;
 }

@@ -40,6 +40,7 @@ public sealed class CardJsonReader
                 cardId = json.charId,
                 cardName = json.cardName,
                 CardClass = ClassOf(json.cardClass),
+                cardImage = json.cardImage,
                 cardDescription = json.cardDescription,
             });
         }

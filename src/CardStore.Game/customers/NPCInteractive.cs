@@ -5,11 +5,13 @@ using CardStore.Game.Tutorial;
 namespace CardStore.Game.Customers;
 
 /// <summary>The customer the player talks to in the tutorial: it offers a talk only in that lesson; the lesson answers the tap.</summary>
-public sealed class NPCInteractive : InteractableObject
+public sealed class NPCInteractive : InteractableObject, IFocusGuide
 {
     private NPCCustomer? _npc;
 
     public override int Priority => 50;
+
+    public string GuideTerm => "_tap_to_talk_floating_text";
 
     protected override void OnCreate()
     {

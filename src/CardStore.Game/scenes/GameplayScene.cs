@@ -23,8 +23,10 @@ public static class GameplayScene
         var view = StoreView.Build();
         AudioBuilder.Build();
         GameplaySceneStore.Build();
+        var ui = GameplayUI.Build();
+        CardsBuilder.Build(ui);
         StoreDisposalBuilder.Build(store);
-        GameplaySceneServices.Build(GameplayUI.Build());
+        GameplaySceneServices.Build(ui);
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();

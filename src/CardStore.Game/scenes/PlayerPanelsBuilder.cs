@@ -16,7 +16,7 @@ namespace CardStore.Game.Scenes;
 public static class PlayerPanelsBuilder
 {
     private const int ShelfSlots = 3;
-    private static readonly Vector2 Size = new(560f, 230f);
+    private static readonly Vector2 Size = new(660f, 230f);
     private static readonly Color Plate = new(0.07f, 0.09f, 0.14f, 0.86f);
     private static readonly Color Soft = new(0.78f, 0.82f, 0.88f);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Graphics;
+using CardStore.TestKit;
 
 namespace CardStore.Engine.Tests.UI;
 
@@ -16,18 +17,18 @@ public sealed class FloatingJoystickTests
         var press = UiFixture.Center((RectTransform)stick.Transform) + new Vector2(-100f, -50f);
 
         ui.Kit.MouseDown(press);
-        Assert.Equal(press, UiFixture.Center(stick.Background!), new Vector2Comparer());
+        Assert.Equal(press, UiFixture.Center(stick.Background!), new Vector2Comparer(0.01f));
         Assert.Equal(Vector2.Zero, stick.Direction);
 
         ui.Kit.MoveMouse(press + new Vector2(5f, 0f));
         Assert.Equal(Vector2.Zero, stick.Direction);
 
         ui.Kit.MoveMouse(press + new Vector2(30f, 40f));
-        Assert.Equal(new Vector2(0.3f, 0.4f), stick.Direction, new Vector2Comparer());
+        Assert.Equal(new Vector2(0.3f, 0.4f), stick.Direction, new Vector2Comparer(0.01f));
 
         ui.Kit.MoveMouse(press + new Vector2(0f, 300f));
-        Assert.Equal(new Vector2(0f, 1f), stick.Direction, new Vector2Comparer());
-        Assert.Equal(new Vector2(0f, 100f), stick.Handle!.AnchoredPosition, new Vector2Comparer());
+        Assert.Equal(new Vector2(0f, 1f), stick.Direction, new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(0f, 100f), stick.Handle!.AnchoredPosition, new Vector2Comparer(0.01f));
 
         ui.Kit.MouseUp();
         Assert.Equal(Vector2.Zero, stick.Direction);
@@ -59,12 +60,5 @@ public sealed class FloatingJoystickTests
         stick.Background = background;
         stick.Handle = handle;
         return stick;
-    }
-
-    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
-
-        public int GetHashCode(Vector2 v) => 0;
     }
 }

@@ -65,8 +65,7 @@ public sealed class FurniturePlacementTests
         var table = StoreManager.Instance!.DuelingTables.Single();
         var (position, rotation) = (table.Transform.Position, table.Transform.Rotation);
 
-        walker.WalkTo(table.Transform.Position + new Vector3(1.6f, 0f, -0.4f), 0.2f);
-        walker.AimAt(table.Transform.Position + new Vector3(0f, 0.78f, 0f));
+        walker.FaceTheTable();
         walker.Hold(ActionKeys.Interact, 1f);
         Assert.True(table.Moveable!.IsMoving);
         walker.AimAt(table.Transform.Position + new Vector3(0.6f, -0.5f, -0.8f));

@@ -1,8 +1,11 @@
+using System.Numerics;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Storage;
 using CardStore.Game.Core.Startup;
 using CardStore.Game.Player;
+using CardStore.Engine.UI;
 using CardStore.Game.Player.Controls;
+using CardStore.Game.Player.Movement;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.Tests.Harness;
 
@@ -15,10 +18,12 @@ namespace CardStore.Game.Tests.Player;
 public sealed class PlayerFixture : IDisposable
 {
     private readonly IFileStore _files;
+    private readonly HeadlessOptions _options;
 
-    private PlayerFixture(IFileStore files)
+    private PlayerFixture(IFileStore files, HeadlessOptions options)
     {
         _files = files;
+        _options = options;
         Boot();
     }
 
@@ -30,7 +35,9 @@ public sealed class PlayerFixture : IDisposable
 
     public StoreManager Store => StoreManager.Instance!;
 
-    public static PlayerFixture Start(IFileStore? files = null) => new(files ?? new MemoryFileStore());
+    /// <summary>A store on the given files (fresh ones by default), in a window of the given size, at a given frame time.</summary>
+    public static PlayerFixture Start(IFileStore? files = null, int width = 1280, int height = 720, float frameSeconds = 1f / 60f) =>
+        new(files ?? new MemoryFileStore(), new HeadlessOptions { ScreenWidth = width, ScreenHeight = height, FrameSeconds = frameSeconds });
 
     public void Restart()
     {
@@ -45,9 +52,23 @@ public sealed class PlayerFixture : IDisposable
         GameManager.IsGameReady = false;
     }
 
+    /// <summary>Nothing (a loading screen fading out) lies over the look area in the middle of the screen any more.</summary>
+    private bool LookAreaTakesTouches()
+    {
+        var screen = Game.World.Screen;
+        var hit = Game.World.GetSystem<UiSystem>().Raycast(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f));
+        return hit?.GetComponent<DragPanel>() is not null;
+    }
+
     private void Boot()
     {
-        Game = GameHarness.Boot(new HeadlessOptions { Files = _files });
-        Game.Kit.StepUntil(() => StoreManager.Instance is { IsStoreReady: true } && PlayerController.IsInstantiated, 3000, "the store never became ready");
+        Game = GameHarness.Boot(new HeadlessOptions
+        {
+            Files = _files,
+            ScreenWidth = _options.ScreenWidth,
+            ScreenHeight = _options.ScreenHeight,
+            FrameSeconds = _options.FrameSeconds,
+        });
+        Game.Kit.StepUntil(() => StoreManager.Instance is { IsStoreReady: true } && PlayerController.IsInstantiated && LookAreaTakesTouches(), 3000, "the store never became ready to play");
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using CardStore.Engine.Input;
 using CardStore.Engine.UI;
+using CardStore.Game.Cards;
 using CardStore.Game.Player;
+using CardStore.Game.Store.Registry;
 using CardStore.TestKit;
 
 namespace CardStore.Game.Tests.Player;
@@ -59,6 +61,15 @@ internal sealed class Walker(HostDriver kit)
         }
 
         Assert.True(Flat(point - Player.Transform.Position).Length() <= distance + 0.2f, $"the player stopped at {Player.Transform.Position}, short of {point}");
+    }
+
+    /// <summary>Walks up to the side of the store's dueling table and aims at the middle of its top.</summary>
+    public DuelingTable FaceTheTable()
+    {
+        var table = StoreManager.Instance!.DuelingTables.Single();
+        WalkTo(table.Transform.Position + new Vector3(1.6f, 0f, -0.4f), 0.2f);
+        AimAt(table.Transform.Position + new Vector3(0f, 0.78f, 0f));
+        return table;
     }
 
     /// <summary>A press of one key, a frame down and a frame up.</summary>

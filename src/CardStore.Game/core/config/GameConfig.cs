@@ -20,7 +20,7 @@ public sealed class GameConfig : SingletonScenelet<GameConfig>
     // Content authored with the game; the scene builder assigns it before the object first activates.
     public CardDataSO CardDataSO = new();
     public CardInformationSO CardInforSO = new();
-    public CardVisualDataSO CardVisualSO = new();
+    public CardVisualDataSO CardVisualSO = CardVisualDataSO.Shipped;
     public PackDataSO PackDataSO = new();
     public ShopProductSO ShopProductSO = new();
     public StoreObjectSO StoreObjectSO = new();
@@ -120,6 +120,9 @@ public sealed class GameConfig : SingletonScenelet<GameConfig>
     public StoreObjectConfigDetail? GetStoreObjectConfigDetail(string id) => StoreObjectConfig.all.Find(d => d.local.name == id);
 
     public CardData? GetCardData(string cardVariantId) => CardDataSO.CardDataList.Find(c => c.cardVariantId == cardVariantId);
+
+    /// <summary>The character a variant prints: the first with its character id, or null.</summary>
+    public CardInformation? GetCardInformation(int cardId) => CardInforSO.CardInformationList.Find(c => c.cardId == cardId);
 
     /// <summary>The catalogue's cards of one rarity, 1 Uncommon to 5 Legendary; any other id gives the Common list.</summary>
     public List<CardData> GetCardRarityData(int id) => id switch

@@ -6,6 +6,7 @@ using CardStore.Engine.Text;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Game.Cards;
+using CardStore.Game.Cards.Opening;
 using CardStore.Game.Core.Audio;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
@@ -65,6 +66,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
     private IMoveable? _movingObj;
     private bool _shouldShowGuideText;
     private bool _holdByKey;
+    private bool _tapPending;
     private Action? _placementExit;
     private (KeyCode Key, Button Button)[] _keys = [];
 
@@ -86,8 +88,11 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
 
     public TriggerHold HoldArea => _triggerHold;
 
-    /// <summary>The guide line shown now, or none.</summary>
+    /// <summary>The guide line shown now, as a term, or none.</summary>
     public string? GuideTerm => _holderFloatingText.ActiveSelf ? _floatingText.Term : null;
+
+    /// <summary>The guide line shown now, as read, or none.</summary>
+    public string? GuideLine => _holderFloatingText.ActiveSelf ? _floatingText.Text : null;
 
     protected override void OnCreate()
     {
@@ -195,7 +200,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         MessageBus.Receive<EvStopMoveObject>().Subscribe(_ => OnStopMoveObject()).AddTo(this);
         MessageBus.Receive<EvMoveObjectPlaceable>().Subscribe(OnPlaceable).AddTo(this);
         MessageBus.Receive<EvCurrentInteracableTap>().Subscribe(_ => OnTap()).AddTo(this);
-        MessageBus.Receive<EvCurrentInteracableRelease>().Subscribe(_ => OnRelease()).AddTo(this);
+        MessageBus.Receive<EvCurrentInteracableRelease>().Subscribe(e => OnRelease(e.isTap)).AddTo(this);
         MessageBus.Receive<EvBoxOpenStateChannged>().Subscribe(e => OnBoxOpenStateChanged(e.box)).AddTo(this);
         MessageBus.Receive<EvEnterCheckout>().Subscribe(_ => OnEnterCheckout()).AddTo(this);
         MessageBus.Receive<EvEnteredCheckout>().Subscribe(e => OnEnteredCheckout(e.table)).AddTo(this);
@@ -317,6 +322,10 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         }
     }
 
+    /// <summary>
+    /// A press on the focused object fills the hold area where one is offered. Otherwise it acts, as the interact
+    /// (or else the take) button, when the finger lifts without having looked across the screen.
+    /// </summary>
     private void OnTap()
     {
         if (_triggerHold.Enabled)
@@ -324,18 +333,23 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
             _triggerHold.OnPointerDown();
             SetInteractable(_btnInteract, false);
         }
-        else if (IsUsable(_btnInteract))
+        else
         {
-            _btnInteract.OnClick.Invoke();
-        }
-        else if (IsUsable(_btnTake))
-        {
-            _btnTake.OnClick.Invoke();
+            _tapPending = true;
         }
     }
 
-    private void OnRelease()
+    private void OnRelease(bool isTap)
     {
+        if (_tapPending)
+        {
+            _tapPending = false;
+            if (isTap)
+            {
+                PressFocusButton();
+            }
+        }
+
         if (!_triggerHold.Enabled)
         {
             return;
@@ -348,6 +362,18 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         }
 
         Slave.WaitEndOfFrame(this, _triggerHold.OnPointerExit);
+    }
+
+    private void PressFocusButton()
+    {
+        if (IsUsable(_btnInteract))
+        {
+            _btnInteract.OnClick.Invoke();
+        }
+        else if (IsUsable(_btnTake))
+        {
+            _btnTake.OnClick.Invoke();
+        }
     }
 
     /// <summary>The interact key: a press fills the hold area where one is offered, as a finger on the object would; otherwise it presses the button.</summary>
@@ -374,7 +400,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
 
         _holdByKey = false;
         var wasPress = _triggerHold.IsInLoading;
-        OnRelease();
+        OnRelease(isTap: false);
         if (wasPress && IsUsable(_btnInteract) && _btnInteract.OnClick.ListenerCount > 0)
         {
             _btnInteract.OnClick.Invoke();
@@ -398,6 +424,12 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
 
         Show(_btnSwitchHand, holder.HoldingObjects.Count >= 2);
         Bind(_btnSwitchHand, holder.SwitchHand);
+
+        // What the hands hold changes the hints (where the product goes, a wall for a decoration) even when the aim does not.
+        if (!_isMovingObj)
+        {
+            ShowGuide(GuideText.For(_interactingObjInfo, holder));
+        }
     }
 
     /// <summary>Throws into the trash bin or the stock-room door when one is aimed at, otherwise ahead.</summary>
@@ -493,12 +525,35 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
             return;
         }
 
-        StartPackOpening(original, opened);
+        StartPackOpening(pack, original, opened);
     }
 
-    /// <summary>The pack-opening view comes with the cards; until then the pack stays in the hands.</summary>
-    private static void StartPackOpening(PackData original, PackData opened) =>
-        Log.Info($"ZVK opening {opened.name} (from {original.name}) is not available yet");
+    /// <summary>
+    /// Hands the held pack to the pack opening, hidden meanwhile: it is used up the moment it tears open, and shows again
+    /// in the hands when the player leaves before that.
+    /// </summary>
+    private void StartPackOpening(StoreProduct_CardPack pack, PackData original, PackData opened)
+    {
+        ShowHideControl(false);
+        OpenPackController.Instance?.Init(opened);
+        MessageBus.Publish(new EvEnterOpenPack { packDataOriginal = original, packData = opened });
+        pack.SetVisibility(false);
+        Observable.Merge(MessageBus.Receive<EvSwipeToOpen>().Select(_ => true), MessageBus.Receive<EvLeaveOpenPack>().Select(_ => false))
+            .Take(1)
+            .Subscribe(torn =>
+            {
+                if (torn)
+                {
+                    _playerHolder?.TakeProduct(pack);
+                    pack.Recycle();
+                }
+                else if (pack.SceneObject.ActiveInHierarchy)
+                {
+                    pack.SetVisibility(true);
+                }
+            })
+            .AddTo(this);
+    }
 
     private void OnStartMoveObject(IMoveable obj)
     {
@@ -559,6 +614,7 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         }
 
         SetInteractable(_btnInteract, false);
+        SetInteractCaption(ButtonTerms.Use);
         SetHoldArea(false);
     }
 
@@ -604,11 +660,11 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         });
     }
 
-    /// <summary>The bet comes with the card battles; until then the seat is given up at once, as if the bet were cancelled.</summary>
-    private static void OpenBetPopup(DuelingTable table, Action onCancel)
+    /// <summary>The bet comes with the card battles; until then the seat is given up by the end of the frame, as if the bet were cancelled.</summary>
+    private void OpenBetPopup(DuelingTable table, Action onCancel)
     {
         Log.Info($"ZVK betting at {table.Name} is not available yet");
-        onCancel();
+        Slave.WaitEndOfFrame(this, onCancel);
     }
 
     private void SetInteractCaption(string term)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Input;
 using CardStore.Engine.Messaging;
@@ -19,7 +20,8 @@ namespace CardStore.Game.Player.Focus;
 /// Finds what the player aims at: at every physics step a ray from the middle of the view asks every interactable
 /// it meets what it offers the hands, and the best becomes the focus, outlined and announced. A wall nearest to the
 /// eye hides everything behind it. Only real changes are announced, so the buttons and panels are rebuilt only then.
-/// A tap that lands on the focused object is reported, and so is the finger's release.
+/// A press that lands on the focused object is reported, and so is the finger's release, which says whether it was
+/// a tap or the end of a look across the screen that happened to start on the object.
 /// </summary>
 public sealed class PlayerDetectionMode : Behaviour, IDetector
 {
@@ -34,6 +36,8 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
     private float _distanceMul = 1f;
     private bool _ignoreBlocker;
     private int _touchIdOnInteractible = -1;
+    private Vector2 _tapPressPosition;
+    private bool _tapSlid;
     private IHolder? _holder;
     private InteractiveInfo? _curentInteractiveInfo;
 
@@ -78,7 +82,10 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
         Announce();
     }
 
-    protected override void OnFixedUpdate()
+    protected override void OnFixedUpdate() => UpdateFocus();
+
+    /// <summary>One physics step's look for the focus: cast, rank, and announce a real change.</summary>
+    internal void UpdateFocus()
     {
         var candidate = FindCandidate();
         var focus = _curentInteractiveInfo;
@@ -111,9 +118,17 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
         }
 
         var touches = GameInput.Touches;
-        if (_touchIdOnInteractible >= touches.Count || touches[_touchIdOnInteractible].Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        if (_touchIdOnInteractible >= touches.Count)
         {
-            EndTap();
+            EndTap(isTap: false);
+            return;
+        }
+
+        var touch = touches[_touchIdOnInteractible];
+        _tapSlid |= Vector2.Distance(touch.Position, _tapPressPosition) >= World.Current.GetSystem<UiSystem>().Events.DragThreshold;
+        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            EndTap(isTap: touch.Phase == TouchPhase.Ended && !_tapSlid);
         }
     }
 
@@ -167,6 +182,8 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
                 if (ReferenceEquals(_raycastHits[k].SceneObject.GetComponent<IInteractable>(), focus))
                 {
                     _touchIdOnInteractible = i;
+                    _tapPressPosition = touch.Position;
+                    _tapSlid = false;
                     MessageBus.Publish(new EvCurrentInteracableTap());
                     return;
                 }
@@ -198,7 +215,7 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
         _castMask = Layers.GetMask(GameLayers.StorageDoor);
         if (_touchIdOnInteractible >= 0)
         {
-            EndTap();
+            EndTap(isTap: false);
         }
     }
 
@@ -208,10 +225,10 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
         _castMask = EmptyHandsMask();
     }
 
-    private void EndTap()
+    private void EndTap(bool isTap)
     {
         _touchIdOnInteractible = -1;
-        MessageBus.Publish(new EvCurrentInteracableRelease());
+        MessageBus.Publish(new EvCurrentInteracableRelease { isTap = isTap });
     }
 
     private void Announce()

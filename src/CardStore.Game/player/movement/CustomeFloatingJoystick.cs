@@ -6,6 +6,7 @@ using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Events;
 using CardStore.Game.Core.Messages;
+using CardStore.Game.UI;
 
 namespace CardStore.Game.Player.Movement;
 
@@ -101,9 +102,11 @@ public class CustomeFloatingJoystick : FloatingJoystick
         }
     }
 
-    /// <summary>The keys steer only while nothing is being typed into a text field.</summary>
+    /// <summary>The keys steer only while no popup covers the stick and nothing is being typed into a text field.</summary>
     private Vector2 KeyboardDirection() =>
-        _isLocked || World.Current.GetSystem<UiSystem>().Events.Selected is not null ? Vector2.Zero : GameInput.KeyboardMoveAxis;
+        _isLocked || UIManager.Instance?.HasAnyPopupOpen == true || World.Current.GetSystem<UiSystem>().Events.Selected is not null
+            ? Vector2.Zero
+            : GameInput.KeyboardMoveAxis;
 
     private void GoHome()
     {

@@ -4,6 +4,7 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Cards;
+using CardStore.Game.Cards.Views;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Player.Hands;
 using CardStore.Game.Store.Delivery;
@@ -57,13 +58,8 @@ internal static class ProductTemplates
     {
         var (root, product) = Root(row);
         var visual = TemplateKit.Child("Visual", root, Vector3.Zero);
-        var size = new Vector3(0.1f, 0.003f, 0.14f);
-        var face = visual.AddComponent<BaseCard>();
-        face._frame = TemplateKit.Visual("Frame", visual, Primitives.Box(size, "Card frame"));
-        face._art = TemplateKit.Visual("Art", visual, Primitives.Box(new Vector3(0.084f, 0.001f, 0.08f), "Card art"), new Vector3(0f, 0.002f, 0.018f));
-        TemplateKit.Visual("TextPanel", visual, Primitives.Box(new Vector3(0.084f, 0.001f, 0.038f), "Card text panel"), new Vector3(0f, 0.002f, -0.045f), Material.Lit("Card text panel", Paper));
-        face._name = TemplateKit.TopText("Name", visual, new Vector3(-0.004f, 0.0031f, -0.036f), "", 0.012f, Ink);
-        face._power = TemplateKit.TopText("Power", visual, new Vector3(0.03f, 0.0031f, -0.054f), "", 0.02f, Ink);
+        var size = new Vector3(CardFaceViews.WorldWidth, 0.003f, CardFaceViews.WorldHeight);
+        var face = CardTemplate.Build<BaseCard>(visual);
         ((StoreProduct_Card)product)._visual = face;
         TemplateKit.Collider(root, Vector3.Zero, size);
         return root;

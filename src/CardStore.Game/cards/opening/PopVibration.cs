@@ -1,0 +1,16 @@
+using CardStore.Engine.Hosting;
+using CardStore.Game.Core.Save;
+
+namespace CardStore.Game.Cards.Opening;
+
+/// <summary>The short buzz of the pack opening, given only when the player keeps vibration on.</summary>
+public static class PopVibration
+{
+    public static void Play()
+    {
+        if (SaveGameManager.Instance?.IsVibarateOn() == true)
+        {
+            Haptics.Pulse();
+        }
+    }
+}
