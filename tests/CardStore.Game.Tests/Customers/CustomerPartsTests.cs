@@ -111,6 +111,26 @@ public sealed class CustomerPartsTests
         game.StepUntil(() => !npc.SceneObject.ActiveSelf, 60 * (int)(NPCMovement.GiveUpSeconds * 4), "a leaving customer stuck on its way out was never sent home");
     }
 
+    [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(4, 2)]
+    [InlineData(5, 3)]
+    public void The_routes_in_reach_further_into_the_store_as_it_grows(int openedArea, int routeKinds)
+    {
+        using var game = StoreGame.Start();
+        if (openedArea >= 0)
+        {
+            CardStore.Game.Core.Save.SaveGameManager.Instance!.ExpandArea(openedArea);
+        }
+
+        var routes = NPCManager.Instance!.RouteController!;
+        var kinds = Enumerable.Range(0, 300).Select(_ => routes.GetRandomStoreRoute().routePoints[^1].destination.Parent!.Name).ToHashSet();
+
+        Assert.Equal(routeKinds, kinds.Select(Depth).Distinct().Count());
+    }
+
     [Fact]
     public void Products_are_taken_first_where_no_customer_is_heading_then_where_most_stand()
     {
@@ -147,6 +167,9 @@ public sealed class CustomerPartsTests
         player.Kit.Press(KeyCode.Alpha3);
         Assert.Equal(count, World.Current.FindObjectsOfType<NPCCustomer>().Count);
     }
+
+    /// <summary>How far in a route leads, by the name the store gives its routes.</summary>
+    private static string Depth(string route) => route.EndsWith("Far", StringComparison.Ordinal) ? "far" : route.EndsWith("Deep", StringComparison.Ordinal) ? "deep" : "near";
 
     private static NPCCustomer Spawn() => NPCManager.Instance!.SpawnRandomNPC()!;
 
