@@ -89,6 +89,30 @@ public sealed class DuelerTests
     }
 
     [Fact]
+    public void A_challenger_whose_match_with_the_player_starts_lets_go_of_its_table_and_leaves_it_free_after_the_match()
+    {
+        using var game = StoreGame.Start(Alone);
+        World.Current.FindObjectOfType<StoreSign>()!.SetState(true);
+        var table = StoreManager.Instance!.DuelingTables.Single();
+        var challenger = NPCManager.Instance!.SpawnNPCForChallengePlayer()!;
+        game.StepUntil(() => challenger.SelectTable.IsReady, 2400, "the challenger never sat down");
+        Assert.True(table.IsLockByChallenger && table.IsWaitingPlayer);
+
+        // The player's side of the table: sitting down and the bet taken.
+        table.PlayerEnterTable();
+        table.StartBattle(BattleMode.PVE, 10f);
+        game.Step(2);
+        Assert.False(table.IsWaitingPlayer, "the match started, so the challenger no longer holds the table for the player");
+
+        game.StepUntil(() => challenger.IsLeaving, 600, "the challenger never left after its match");
+        table.PlayerLeave();
+        Assert.False(table.IsLockByChallenger);
+        Assert.False(table.IsBattleStart);
+        Assert.True(table.IsEmpty);
+        Assert.Contains(table, StoreManager.Instance.GetAllFreeTable());
+    }
+
+    [Fact]
     public void A_match_of_customers_is_not_started_without_two_of_them_seated()
     {
         using var game = StoreGame.Start(Alone);
