@@ -39,6 +39,13 @@ internal static class WalkingCustomers
             spawner.Enabled = false;
         }
 
+        // The first frame's customers (each spawner brings one at once) are sent home, the second dueler with them.
+        NPCManager.Instance!.StopAllRoutines();
+        foreach (var early in world.FindObjectsOfType<NPCCustomer>())
+        {
+            early.Recycle();
+        }
+
         MessageBus.Publish(new EvStoreOpenClose { isOpen = true });
         var markers = new SceneObject("Bench round").Transform;
         var points = Round.Select((p, i) =>

@@ -5,6 +5,7 @@ using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
+using CardStore.Engine.UI.Drawing;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Customers;
@@ -49,6 +50,8 @@ internal static class CustomerTemplate
         new(0.22f, 0.3f, 0.5f), new(0.14f, 0.14f, 0.16f), new(0.66f, 0.58f, 0.42f), new(0.45f, 0.46f, 0.5f), new(0.4f, 0.28f, 0.2f)));
 
     private static readonly Dictionary<Color, Material> Solids = [];
+    private static readonly Lazy<Material> ShadowSpot = new(PaintShadowSpot);
+    private static readonly Lazy<Mesh> SpotMesh = new(() => Primitives.Plane(1f, 1f, "Figure shadow"));
     private static readonly Lazy<Material> BubbleFill = new(() => Material.Glowing("Bubble", Color.White));
     private static readonly Lazy<Material> BubbleRim = new(() => Material.Glowing("Bubble rim", new Color(0.15f, 0.17f, 0.2f)));
 
@@ -91,6 +94,7 @@ internal static class CustomerTemplate
         var look = root.AddComponent<CustomerLook>();
         BuildBody(model, style, look);
         BuildBubble(root, style);
+        SceneParts.Shape("Shadow", root.Transform, SpotMesh.Value, new Vector3(0f, 0.012f, 0f), new Vector3(0.62f * style.Girth, 1f, 0.5f * style.Girth), ShadowSpot.Value, castShadows: false);
         return root;
     }
 
@@ -247,6 +251,20 @@ internal static class CustomerTemplate
 
     private static MeshRenderer Part(string name, SceneObject parent, Vector3 center, Vector3 size, Material material, Mesh? mesh = null) =>
         SceneParts.Shape(name, parent.Transform, mesh ?? Primitives.Cube, center, size, material);
+
+    /// <summary>A soft dark spot, darkest in the middle, for the floor under a figure.</summary>
+    private static Material PaintShadowSpot()
+    {
+        const int size = 64;
+        var center = new Vector2(size * 0.5f);
+        var painter = new ShapePainter(size, size);
+        painter.Fill(p => Vector2.Distance(p, center) - 31f, new Rect(0f, 0f, size, size), p =>
+        {
+            var t = Math.Clamp(Vector2.Distance(p, center) / 31f, 0f, 1f);
+            return new Color(0f, 0f, 0f, 0.42f * (1f - (t * t)));
+        });
+        return new Material("Figure shadow", ShaderKind.Unlit) { Color = Color.White, MainTexture = painter.ToTexture("Figure shadow"), IsTransparent = true };
+    }
 
     private static Material Solid(Color color)
     {

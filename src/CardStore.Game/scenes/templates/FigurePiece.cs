@@ -10,6 +10,8 @@ namespace CardStore.Game.Scenes.Templates;
 /// The shapes a figure carries on one joint, joined into one mesh: a head with its face, hair and glasses is one
 /// draw, not seven. Round parts use coarse spheres, fine enough at a customer's size on the screen. A piece painted
 /// white takes its colour from its material (clothes the wardrobe changes); any other carries its colours itself.
+/// Figures cast no shadow into the light's map: forty walking customers would have it drawn anew every frame; a soft
+/// spot under each stands for it.
 /// </summary>
 internal sealed class FigurePiece(string name)
 {
@@ -29,7 +31,7 @@ internal sealed class FigurePiece(string name)
 
     /// <summary>The piece as one renderer on the joint; none when nothing was added.</summary>
     public MeshRenderer? Build(SceneObject joint, Material material) =>
-        _parts.Count == 0 ? null : SceneParts.Shape(name, joint.Transform, Mesh.Combine(name, _parts), Vector3.Zero, Vector3.One, material);
+        _parts.Count == 0 ? null : SceneParts.Shape(name, joint.Transform, Mesh.Combine(name, _parts), Vector3.Zero, Vector3.One, material, castShadows: false);
 
     private FigurePiece Add(Mesh mesh, Vector3 center, Vector3 size, Color color, Vector3? euler)
     {
