@@ -54,7 +54,7 @@ public sealed class ChallengerTests
         var npc = NPCManager.Instance!.SpawnNPCBuyerChallenger(mug, 2, null)!;
 
         game.StepUntil(() => npc.Role == NPCRole.BuyerChallenge, 2400, "the challenger never came in");
-        Assert.Contains(mug.local.displayName, npc.Talker.Bubble!.ShownText);
+        Assert.Contains(mug.local.icon is null ? mug.local.displayName : "<sprite=0>", npc.Talker.Bubble!.ShownText);
         game.StepUntil(() => npc.Talker.Bubble!.ShownText.Contains("?"), 1200, "the challenger never asked at a shelf");
 
         StoreShelves.Stock("CupMug");
