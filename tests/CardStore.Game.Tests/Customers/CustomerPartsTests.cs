@@ -132,6 +132,30 @@ public sealed class CustomerPartsTests
     }
 
     [Fact]
+    public void In_a_grown_store_customers_walk_through_the_opening_into_its_new_areas()
+    {
+        using var game = StoreGame.Start();
+        CardStore.Game.Core.Save.SaveGameManager.Instance!.ExpandArea(5);
+        game.Step(2);
+        var routes = NPCManager.Instance!.RouteController!;
+
+        foreach (var route in routes._storeRoute2.Concat(routes._storeRoute3))
+        {
+            var end = route.routePoints[^1].destination.Position;
+            var npc = Spawn();
+            npc.Transform.Position = new Vector3(8f, StoreLayout.FloorHeight, -9f);
+            var arrived = false;
+            npc.MoveTo(end, () => arrived = true, null);
+            var walk = new NavPath();
+            GameNavigation.CalculatePath(npc.Transform.Position, end, walk);
+            var frames = game.StepUntil(() => arrived, 3600, $"a customer never got to {end}");
+
+            // Walked all the way, not given up on a blocked stretch and put there.
+            Assert.True(frames / 60f < (walk.Length / npc.Movement.Speed * 1.3f) + 1f, $"the way to {end} took {frames / 60f:0.0} s");
+        }
+    }
+
+    [Fact]
     public void Products_are_taken_first_where_no_customer_is_heading_then_where_most_stand()
     {
         using var game = StoreGame.Start();
