@@ -22,7 +22,7 @@ namespace CardStore.Game.UI.Day;
 /// </summary>
 public sealed class PopupDaySummary : Popup
 {
-    public const float TaxRate = 0.1f;
+    public const double TaxRate = 0.1;
 
     [Authored] public LocalizedText _txtDay = null!;
     [Authored] public Label _txtCustomers = null!;
@@ -34,10 +34,10 @@ public sealed class PopupDaySummary : Popup
     [Authored] public Label _txtBlances = null!;
     [Authored] public Label _txtBlancesAfter = null!;
 
-    private float _tax;
+    private double _tax;
 
     /// <summary>The tax fixed when the summary was set up.</summary>
-    public float Tax => _tax;
+    public double Tax => _tax;
 
     /// <summary>Fills the figures from the day's statistic as it stands now and fixes the tax.</summary>
     public void Setup()
@@ -55,7 +55,7 @@ public sealed class PopupDaySummary : Popup
         _tax = (day.revenue + day.otherIncome) * TaxRate;
         _txtTax.Text = Money(_tax);
         _txtTax.Color = _tax > 0f ? UIColors.Red : UIColors.Text;
-        var cash = save?.GetCash() ?? 0f;
+        var cash = save?.GetCash() ?? 0d;
         _txtBlances.Text = Money(cash);
         var after = cash - _tax;
         _txtBlancesAfter.Text = Money(after);
@@ -85,10 +85,10 @@ public sealed class PopupDaySummary : Popup
     /// A money figure after the money sign, a minus before the sign when it is below zero, so that a loss never reads
     /// as a gain; a value that rounds to zero shows without a sign.
     /// </summary>
-    public static string Money(float value)
+    public static string Money(double value)
     {
-        var cents = Slave.Precision(value, 2);
-        return cents < 0f ? "-" + Slave.ToCurrencyString(-cents, true) : Slave.ToCurrencyString(MathF.Abs(cents), true);
+        var cents = Math.Round(value, 2, MidpointRounding.ToEven);
+        return cents < 0d ? "-" + Slave.ToCurrencyString(-cents, true) : Slave.ToCurrencyString(Math.Abs(cents), true);
     }
 
     private void OnFreeTaxAd(bool watched)
