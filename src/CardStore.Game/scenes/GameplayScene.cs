@@ -20,7 +20,7 @@ public static class GameplayScene
         StoreSignBuilder.Build(store);
         CheckoutBuilder.Build(store);
         SeasonalStreet.Build(palette);
-        StorePhysics.Build();
+        var shell = StorePhysics.Build();
         StoreLighting.Build();
         var view = StoreView.Build();
         AudioBuilder.Build();
@@ -32,5 +32,6 @@ public static class GameplayScene
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
+        DayBuilder.Build(store, shell.Transform);
     }
 }

@@ -13,6 +13,7 @@ using CardStore.Game.Core.Save;
 using CardStore.Game.Core.State;
 using CardStore.Game.Customers.Manager;
 using CardStore.Game.Store.Registry;
+using CardStore.Game.UI.StoreName;
 using QuillmoorSDK;
 using R3;
 
@@ -160,7 +161,7 @@ public sealed class ItemServices : Behaviour
         UIManager.Instance?.ShowToast("_toast_text_6");
     }
 
-    public void ChangeNameShopAction() => Log.Info("ZVK the store-name popup is not in the game yet; the store keeps its name");
+    public void ChangeNameShopAction() => UIManager.Instance?.ShowPopupChangeName(ChangeNameType.Normal, PopupMode.Stack);
 
     public void DisableBuyButtons(bool isDisable)
     {
