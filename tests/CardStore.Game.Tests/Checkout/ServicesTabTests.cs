@@ -10,6 +10,7 @@ using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.Tests.Customers;
 using CardStore.Game.UI.Shop.Services;
+using CardStore.Game.UI.StoreName;
 using static CardStore.Game.Tests.Checkout.CheckoutStore;
 using static CardStore.Game.Tests.Checkout.HiredCashierTests;
 
@@ -87,5 +88,17 @@ public sealed class ServicesTabTests
         Assert.Empty(StoreManager.Instance!.Boxes);
         Assert.Contains(objectives, o => o.objectiveType == ObjectiveType.CleanService);
         Assert.True(store.Game.Logged("toast _toast_text_6"));
+    }
+
+    [Fact]
+    public void Renaming_for_energy_opens_the_store_name_editor_without_a_toast()
+    {
+        using var store = CheckoutStore.Start();
+        OpenServices(store);
+        var energy = Books.GetEnergy();
+        store.Kit.Click(Row(ItemServices.RenameId).GetBtnBuyEnergy.RectTransform);
+        store.Kit.StepUntil(() => World.Current.FindObjectOfType<PopupChangeName>() is { IsFullllyShowed: true }, 120, "the store-name editor never showed");
+        Assert.Equal(energy - 10, Books.GetEnergy());
+        Assert.False(store.Game.Logged("toast _toast_text_6"), "renaming says nothing until the name is confirmed");
     }
 }
