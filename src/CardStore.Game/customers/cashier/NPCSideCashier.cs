@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using CardStore.Engine.Animation;
 using CardStore.Engine.Mathematics;
@@ -14,6 +13,7 @@ using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Pools;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.State;
+using CardStore.Game.Core.Utilities;
 using CardStore.Game.Customers.Checkout;
 using CardStore.Game.Customers.Figure;
 using CardStore.Game.Customers.Movement;
@@ -120,8 +120,7 @@ public sealed class NPCSideCashier : StoreSaveableObject
         }
 
         _countdown?.SetActive(true);
-        var minutes = Math.Min(timeLeft / 60, 10000);
-        _countDownText.Text = minutes.ToString("D2", CultureInfo.InvariantCulture) + ":" + (timeLeft % 60).ToString("D2", CultureInfo.InvariantCulture);
+        _countDownText.Text = CountdownText.MinutesSeconds(timeLeft);
     }
 
     public void PlayAnim(NPCAnim anim)
@@ -136,7 +135,7 @@ public sealed class NPCSideCashier : StoreSaveableObject
     public static List<TerminalNumber> GetTerminalNumbers(float total)
     {
         var keys = new List<TerminalNumber>();
-        foreach (var c in Core.Utilities.Slave.ToCurrencyString(total, false))
+        foreach (var c in Slave.ToCurrencyString(total, false))
         {
             if (char.IsAsciiDigit(c))
             {

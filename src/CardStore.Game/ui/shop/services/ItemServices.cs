@@ -11,6 +11,7 @@ using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.State;
+using CardStore.Game.Core.Utilities;
 using CardStore.Game.Customers.Manager;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.UI.StoreName;
@@ -184,8 +185,7 @@ public sealed class ItemServices : Behaviour
         }
 
         _countDownText.SceneObject.SetActive(true);
-        var minutes = Math.Min(timeLeft / 60, 10000);
-        _countDownText.Text = minutes.ToString("D2", CultureInfo.InvariantCulture) + ":" + (timeLeft % 60).ToString("D2", CultureInfo.InvariantCulture);
+        _countDownText.Text = CountdownText.MinutesSeconds(timeLeft);
     }
 
     public void UpdateEnergyBtn(int oldValue, int newValue) =>
