@@ -120,6 +120,25 @@ public sealed class CheckoutJourneyTests
         Assert.Equal(0f, Machine.Total);
     }
 
+    [Fact]
+    public void A_buyer_whose_products_are_gone_from_the_shelf_before_it_gets_there_takes_nothing_and_leaves()
+    {
+        using var store = CheckoutStore.Start();
+        EmptyShelves();
+        Stock("CupMug", 1, 2f);
+        var buyer = SendBuyer(1);
+        store.Kit.StepUntil(() => buyer.Role == NPCRole.Buyer && StoreManager.Instance!.CustomersInStore.Contains(buyer), 2400, "the buyer never came in");
+        var mug = StoreManager.Instance!.Products.Single(p => p.ProductId == "CupMug");
+        Assert.False(mug.IsAvailableForPurchase, "the mug is kept for the buyer on its way");
+        mug.Container!.TakeProduct(mug);
+        mug.Recycle();
+
+        store.Kit.StepUntil(() => buyer.IsLeaving, 2400, "the buyer never gave up");
+        Assert.True(store.Game.Logged("NPC leave cant buy"));
+        Assert.Equal(0, buyer.Shopping.ProductCount);
+        Assert.Equal(0, Table.ProductCount);
+    }
+
     private static CheckoutMachineScreen Screen => Machine.Screen;
 
     private static float OnCounter() => Table.Products.Sum(p => Books.GetUserProductPrice(p.ProductId));
