@@ -21,9 +21,12 @@ public sealed partial class BattleController
 
     private readonly RaycastHit[] _tapHits = new RaycastHit[16];
 
+    /// <summary>The player may tap a card now: it is the player's turn of a player battle, after its banner, with no attack running.</summary>
+    public bool CanChoose => _mode == BattleMode.PVE && _isBattlePhase && _state == BattleState.Player && !_isShowAnim;
+
     protected override void OnUpdate()
     {
-        if (_mode != BattleMode.PVE || !_isBattlePhase || _state != BattleState.Player || _isShowAnim)
+        if (!CanChoose)
         {
             return;
         }

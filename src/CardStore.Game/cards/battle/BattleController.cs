@@ -179,31 +179,31 @@ public sealed partial class BattleController : Behaviour
     public void SetIsInTut(bool intut) => _isInTut = intut;
 
     /// <summary>
-    /// The enemy deck of a player battle: drawn to a band of the player's deck power P. The first battle gets 30 to
-    /// 50 % of P with any class, a bet of up to 50 gets 70 to 90 % with at most two classes, a higher bet P to 110 %.
+    /// The power band of a player battle's enemy deck for a player deck of power <paramref name="playerPower"/>: 30 to
+    /// 50 % of it for the first battle, 70 to 90 % for a bet of up to 50, and 100 to 110 % for a higher bet.
     /// </summary>
-    private Deck AddEnemyDeck(int playerPower)
+    public static (float Low, float High) EnemyPowerBand(int playerPower, float bet, bool firstBattle)
     {
         var power = (float)playerPower;
+        return firstBattle ? (0.3f * power, 0.5f * power)
+            : bet <= 50f ? (0.7f * power, 0.9f * power)
+            : (power, 1.1f * power);
+    }
+
+    // The enemy of a player battle: drawn to the band, of any class, but of at most two for a small bet after the first battle.
+    private Deck AddEnemyDeck(int playerPower)
+    {
+        var firstBattle = !TutorialGate.IsTutDone(TutorialName.PlayGame);
+        var (low, high) = EnemyPowerBand(playerPower, _currentBet, firstBattle);
         List<CardClass> classes = [CardClass.Fire, CardClass.Water, CardClass.Grass];
-        (float Low, float High) band;
-        if (!TutorialGate.IsTutDone(TutorialName.PlayGame))
+        if (!firstBattle && _currentBet <= 50f)
         {
-            band = (0.3f * power, 0.5f * power);
-        }
-        else if (_currentBet <= 50f)
-        {
-            band = (0.7f * power, 0.9f * power);
             var random = World.Current.Random;
             classes = [classes[random.Range(0, 3)], classes[random.Range(0, 3)]];
         }
-        else
-        {
-            band = (power, 1.1f * power);
-        }
 
         var deck = new Deck();
-        deck.AddDeckThroughPower(band.Low, band.High, classes);
+        deck.AddDeckThroughPower(low, high, classes);
         return deck;
     }
 
