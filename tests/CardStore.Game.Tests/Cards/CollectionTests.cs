@@ -1,6 +1,7 @@
 using CardStore.Engine.Storage;
 using CardStore.Engine.UI;
 using CardStore.Game.Cards.Deck;
+using CardStore.Game.Player.Controls;
 using CardStore.Game.Store.Products;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Cards;
@@ -63,6 +64,13 @@ public sealed class CollectionTests
         game.Kit.StepUntil(() => !collection.SceneObject.ActiveSelf, 120, "the collection closes");
         collection = OpenCollection(game);
         Assert.Single(HandTiles(collection));
+
+        game.Kit.Click("PopupCardList/Panel/Card/BtnClose");
+        game.Kit.StepUntil(() => !collection.SceneObject.ActiveSelf, 120, "the collection closes");
+        game.Kit.Press(ActionKeys.TakeBackCard);
+        game.Kit.Step(2);
+        Assert.Empty(CardsGame.Hands.Products);
+        Assert.Equal(1, save.GetOwnedCardCount("AshWolf_R2"));
     }
 
     [Fact]

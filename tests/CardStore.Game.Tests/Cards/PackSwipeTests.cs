@@ -1,4 +1,5 @@
 using System.Numerics;
+using CardStore.Engine.Messaging;
 using CardStore.Engine.Storage;
 using CardStore.Game.Cards.Opening;
 using CardStore.Game.Core.Messages;
@@ -71,6 +72,9 @@ public sealed class PackSwipeTests
         Assert.True(OpenPackController.Instance!.IsOpen);
         var lastBeforeOpening = opened.Of<EvSliderPack>().Last();
         Assert.True(lastBeforeOpening.value >= 0.23f, "the last step the tear hears is the one that opened it");
+        var clip = OpenPackController.Instance._packOpenAnim;
+        MessageBus.Publish(new EvSliderPack { value = 0.1f });
+        Assert.Equal(1f, clip.Speed);
     }
 
     [Theory]

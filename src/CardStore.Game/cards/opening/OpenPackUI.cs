@@ -103,15 +103,6 @@ public sealed class OpenPackUI : Behaviour
         SceneObject.SetActive(false);
     }
 
-    /// <summary>The same as a swipe step of <paramref name="step"/>.</summary>
-    public void Swipe(float step) => OnSwipe(step);
-
-    public void HideTextSlide()
-    {
-        AudioManager.Instance?.PlaySound(SFX.SFX_PackOpen, 1f);
-        _swipeOpenText.SceneObject.SetActive(false);
-    }
-
     protected override void OnCreate()
     {
         MessageBus.Receive<EvEnterOpenPack>().Subscribe(e => Init(e.packDataOriginal, e.packData)).AddTo(this);

@@ -100,8 +100,6 @@ public sealed class PopupCardList : Popup
 
     public void CheckBattleReady(bool isReady) => _btnBattle.Interactable = isReady;
 
-    public void RemoveAllCardInDeck() => _deckCollection.RemoveAllCard();
-
     protected override void OnEnable()
     {
         base.OnEnable();
