@@ -10,9 +10,9 @@ using CardStore.Game.UI.Cards;
 namespace CardStore.Game.Scenes;
 
 /// <summary>
-/// The battle screen as the editor laid it out, over the heads-up display and under the popups: the turn banner in
-/// the upper middle, the result banner with its fireworks in the middle, and the help button at the top right. Only
-/// the help button takes touches, so taps anywhere else reach the cards on the table.
+/// The battle screen as the editor laid it out, over the heads-up display and under the popups: the turn banner at
+/// the top middle, over the opponent rather than the cards, the result banner with its fireworks in the middle, and
+/// the help button at the top right. Only the help button takes touches, so taps anywhere else reach the cards.
 /// </summary>
 public static class BattleScreenBuilder
 {
@@ -27,7 +27,7 @@ public static class BattleScreenBuilder
         var holder = UIFactory.Stretched("Holder", rect);
         screen._UIHolder = holder.SceneObject;
 
-        var turn = Banner("TurnBanner", holder, new Vector2(0f, 260f));
+        var turn = Banner("TurnBanner", holder, new Vector2(0f, 380f));
         screen._turnDesText = Text(turn, "_battle_player_turn", Color.White);
 
         var fireworks = UIFactory.Stretched("Fireworks", holder);

@@ -24,6 +24,7 @@ internal static class DuelingTableTemplate
     private const float CardHeight = 0.7875f;
     private const float CardScale = 1.6f;
     private const float PileX = 0.52f;
+    private const float ZoneZ = 0.2f;
 
     public static SceneObject Create(string name)
     {
@@ -38,8 +39,8 @@ internal static class DuelingTableTemplate
             for (var i = 0; i < 3; i++)
             {
                 var x = (i - 1) * 0.3f;
-                shapes.Box(new Vector3(x, 0.781f, side * 0.2f), new Vector3(0.2f, 0.003f, 0.26f), Lines)
-                      .Box(new Vector3(x, 0.783f, side * 0.2f), new Vector3(0.18f, 0.003f, 0.24f), Mat);
+                shapes.Box(new Vector3(x, 0.781f, side * ZoneZ), new Vector3(0.2f, 0.003f, 0.26f), Lines)
+                      .Box(new Vector3(x, 0.783f, side * ZoneZ), new Vector3(0.18f, 0.003f, 0.24f), Mat);
             }
 
             shapes.Cylinder(new Vector3(0f, 0.23f, side * 0.85f), 0.05f, 0.46f, Steel)
@@ -51,18 +52,20 @@ internal static class DuelingTableTemplate
             shapes.Box(new Vector3(x * ((size.X * 0.5f) - 0.06f), 0.36f, z * ((size.Z * 0.5f) - 0.06f)), new Vector3(0.06f, 0.72f, 0.06f), Wood);
         }
 
-        foreach (var x in new[] { -PileX, PileX })
+        // Each side's deck pile lies on the player's right of that side's row, so the player's pile is near on the right.
+        foreach (var (x, z) in new[] { (-PileX, ZoneZ), (PileX, -ZoneZ) })
         {
-            shapes.Box(new Vector3(x, 0.781f, 0f), new Vector3(0.19f, 0.003f, 0.25f), Lines)
-                  .Box(new Vector3(x, 0.783f, 0f), new Vector3(0.17f, 0.003f, 0.23f), Mat);
+            shapes.Box(new Vector3(x, 0.781f, z), new Vector3(0.19f, 0.003f, 0.25f), Lines)
+                  .Box(new Vector3(x, 0.783f, z), new Vector3(0.17f, 0.003f, 0.23f), Mat);
         }
 
         TemplateKit.Visual("Body", visual, shapes.Build("Dueling table"));
-        TemplateKit.TopText("Title", visual, new Vector3(0f, 0.786f, 0f), "DUEL", 0.09f, Lines);
+        // The title reads from the player's seat.
+        TemplateKit.TopText("Title", visual, new Vector3(0f, 0.786f, 0f), "DUEL", 0.09f, Lines).Transform.LocalEulerAngles = new Vector3(90f, 180f, 0f);
         table._firstPoint = TemplateKit.Child("Seat1", front, new Vector3(0f, 0f, -0.85f)).AddComponent<DuelerArrivalPoint>();
         table._secondPoint = TemplateKit.Child("Seat2", front, new Vector3(0f, 0f, 0.85f), new Vector3(0f, 180f, 0f)).AddComponent<DuelerArrivalPoint>();
         // A seated player looks down across the mat from seat 2.
-        table._playerCameraPosition = TemplateKit.Child("PlayerView", table._secondPoint.SceneObject, new Vector3(0f, 1.3f, -0.1f), new Vector3(30f, 0f, 0f)).Transform;
+        table._playerCameraPosition = TemplateKit.Child("PlayerView", table._secondPoint.SceneObject, new Vector3(0f, 1.3f, 0.02f), new Vector3(35f, 0f, 0f)).Transform;
         // The ticket price hangs on a short side, clear of both stools.
         table._priceTag = PriceTagKit.Create(visual, new Vector3((size.X * 0.5f) + 0.005f, 0.68f, 0f));
         table._priceTag.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
@@ -79,8 +82,8 @@ internal static class DuelingTableTemplate
         battle.prfBattleCard = BattleCardTemplate.Build();
         battle._hitFX = BattleCardTemplate.HitEffect();
         battle._killFX = BattleCardTemplate.KillEffect();
-        battle._playerZone = Zone("PlayerZone", battle.SceneObject, 0.2f, PileX);
-        battle._enemyZone = Zone("EnemyZone", battle.SceneObject, -0.2f, -PileX);
+        battle._playerZone = Zone("PlayerZone", battle.SceneObject, ZoneZ, PileX);
+        battle._enemyZone = Zone("EnemyZone", battle.SceneObject, -ZoneZ, -PileX);
         battle._battleField = BattleTableTemplate.Build(battle.SceneObject, new Vector3(0f, 0.7865f, 0f), new Vector2(1.2f, 0.7f));
         battle._playerPos = TemplateKit.Child("EndView", playerSeat.SceneObject, new Vector3(0f, 1.35f, -0.25f)).Transform;
         battle._npcPos = TemplateKit.Child("Opponent", opponentSeat.SceneObject, new Vector3(0f, 1.05f, 0f)).Transform;

@@ -28,9 +28,9 @@ public static class PopupBetTemplate
         popup._betSlide = BetSlider(card, new Vector2(0f, 40f));
         UIFactory.Label("Min", card, PopupBet.MinBet.ToString("0", System.Globalization.CultureInfo.InvariantCulture), 32f, UIColors.TextSoft, position: new Vector2(-TrackSize.X * 0.5f, -20f), size: new Vector2(160f, 50f));
         UIFactory.Label("Max", card, PopupBet.MaxBet.ToString("0", System.Globalization.CultureInfo.InvariantCulture), 32f, UIColors.TextSoft, position: new Vector2(TrackSize.X * 0.5f, -20f), size: new Vector2(160f, 50f));
-        UIFactory.LocalizedLabel("EnergyRule", card, "_bet_energy_rule", 30f, UIColors.TextSoft, position: new Vector2(0f, -75f), size: new Vector2(1000f, 50f));
+        UIFactory.LocalizedLabel("EnergyRule", card, "_bet_energy_rule", 30f, UIColors.TextSoft, position: new Vector2(0f, -70f), size: new Vector2(1000f, 50f));
 
-        var note = UIFactory.LocalizedLabel("DeckShort", card, "_bet_need_deck", 34f, UIColors.Red, position: new Vector2(0f, -135f), size: new Vector2(1060f, 60f));
+        var note = UIFactory.LocalizedLabel("DeckShort", card, "_bet_need_deck", 32f, UIColors.Red, position: new Vector2(0f, -140f), size: new Vector2(1060f, 84f));
         note.Target!.Bold = true;
         popup._deckShortNote = note.SceneObject;
 
@@ -58,9 +58,10 @@ public static class PopupBetTemplate
         fill.Stretch();
         UIFactory.Image(fill, UISprites.Pill, UIColors.Gold, sliced: true).RaycastTarget = false;
         var handleArea = UIFactory.Stretched("HandleArea", rect);
-        var handle = UIFactory.Rect("Handle", handleArea, Vector2.Zero, new Vector2(72f, 72f));
-        UIFactory.Image(handle, UISprites.Circle, Color.White);
-        UIFactory.Icon("Dot", handle, UISprites.Circle, Vector2.Zero, 40f, UIColors.Orange);
+        // The handle spans the track's height, which its size adds to: 72 across and 72 high.
+        var handle = UIFactory.Rect("Handle", handleArea, Vector2.Zero, new Vector2(72f, 72f - TrackSize.Y));
+        UIFactory.Image(handle, UISprites.Circle, UIColors.Orange);
+        UIFactory.Icon("Dot", handle, UISprites.Circle, Vector2.Zero, 28f, Color.White);
         var slider = rect.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
