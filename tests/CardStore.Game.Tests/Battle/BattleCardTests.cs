@@ -1,4 +1,3 @@
-using CardStore.Engine.Objects;
 using CardStore.Engine.Time;
 using CardStore.Game.Cards;
 using CardStore.Game.Cards.Battle;

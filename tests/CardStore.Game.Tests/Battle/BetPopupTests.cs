@@ -1,6 +1,5 @@
 using CardStore.Engine.UI;
 using CardStore.Game.Cards.Deck;
-using CardStore.Game.Player.Controls;
 using CardStore.Game.Tests.Player;
 using CardStore.Game.UI.Ads;
 using CardStore.Game.UI.Battle;

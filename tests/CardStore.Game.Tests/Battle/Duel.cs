@@ -10,7 +10,6 @@ using CardStore.Game.Store.Sign;
 using CardStore.Game.Tests.Player;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Battle;
-using CardStore.TestKit;
 
 namespace CardStore.Game.Tests.Battle;
 

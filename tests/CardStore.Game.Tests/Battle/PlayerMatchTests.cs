@@ -1,7 +1,5 @@
 using CardStore.Game.Cards;
-using CardStore.Game.Cards.Battle;
 using CardStore.Game.Core.Messages;
-using CardStore.Game.Player;
 using CardStore.Game.Tests.Player;
 using CardStore.Game.UI.Battle;
 using CardStore.Game.UI.Cards;
@@ -18,7 +16,7 @@ public sealed class PlayerMatchTests
         Duel.Own(Duel.StrongCards);
         duel.SeatChallenger();
         var (cash, energy, exp) = (Duel.Save.GetCash(), Duel.Save.GetEnergy(), Duel.Save.GetStoreExp());
-        var bus = game.Game.Kit.Record<EvShowHideUIBattle>().Record<EvShowAnimWinLose>().Record<EvBattlePvEOver>().Record<EvLeaveTable>();
+        var bus = game.Game.Kit.Record<EvShowHideUI>().Record<EvShowHideUIBattle>().Record<EvShowAnimWinLose>().Record<EvBattlePvEOver>().Record<EvLeaveTable>();
 
         duel.SitDown();
         duel.SetBet(70f);
@@ -39,9 +37,16 @@ public sealed class PlayerMatchTests
         Assert.Equal(1, Duel.Save.GetBattleCount());
         Assert.Empty(Duel.Save.UserData.pendingRewards);
         Assert.Equal(GameResult.Win, bus.Of<EvShowAnimWinLose>().Single().result);
-        Assert.Equal([true, false], bus.Of<EvShowHideUIBattle>().Select(e => e.isShow));
-        Assert.Single(bus.Of<EvBattlePvEOver>());
-        Assert.Single(bus.Of<EvLeaveTable>());
+        Assert.Equal(
+            ["store off", "battle on", "result", "battle off", "view back", "store on", "leave"],
+            bus.Messages.Select(m => m switch
+            {
+                EvShowHideUI e => e.isShow ? "store on" : "store off",
+                EvShowHideUIBattle e => e.isShow ? "battle on" : "battle off",
+                EvShowAnimWinLose => "result",
+                EvBattlePvEOver => "view back",
+                _ => "leave",
+            }));
         Assert.False(duel.Table.SecondpointPoint!.IsOccupied);
         Assert.Empty(duel.Battle.PlayerCards);
 

@@ -6,7 +6,6 @@ using CardStore.Game.Core.State;
 using CardStore.Game.Tests.Customers;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Ads;
-using CardStore.Game.UI.Battle;
 
 namespace CardStore.Game.Tests.Battle;
 

@@ -6,14 +6,13 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
 using CardStore.Engine.Tweening;
 using CardStore.Game.Core.Audio;
-using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Pools;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.State;
 using CardStore.Game.Core.Utilities;
-using QuillmoorSDK;
 using CardStore.Game.Tutorial;
+using QuillmoorSDK;
 
 namespace CardStore.Game.Cards.Battle;
 

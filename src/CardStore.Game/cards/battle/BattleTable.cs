@@ -1,7 +1,6 @@
 using CardStore.Engine.Animation;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
-using CardStore.Engine.Tweening;
 
 namespace CardStore.Game.Cards.Battle;
 

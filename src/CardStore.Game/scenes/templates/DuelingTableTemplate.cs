@@ -3,7 +3,6 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Game.Cards;
 using CardStore.Game.Cards.Battle;
-using CardStore.Game.Store.Delivery;
 
 namespace CardStore.Game.Scenes.Templates;
 

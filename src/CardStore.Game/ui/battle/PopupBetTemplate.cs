@@ -4,7 +4,6 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Text;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
-using CardStore.Engine.UI.Graphics;
 
 namespace CardStore.Game.UI.Battle;
 

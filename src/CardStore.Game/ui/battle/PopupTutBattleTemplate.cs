@@ -20,7 +20,7 @@ public static class PopupTutBattleTemplate
             var y = 170f - (i * 200f);
             UIFactory.Icon("Badge" + i, card, UISprites.Circle, new Vector2(-520f, y), 90f, i switch { 0 => UIColors.Blue, 1 => UIColors.Orange, _ => UIColors.Green });
             UIFactory.Label("Number" + i, card, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, UIColors.TextOnColor, position: new Vector2(-520f, y), size: new Vector2(90f, 90f)).Bold = true;
-            var text = UIFactory.LocalizedLabel("Rule" + i, card, rules[i], 38f, UIColors.Text, CardStore.Engine.UI.TextAnchor.MiddleLeft, new Vector2(70f, y), new Vector2(1060f, 180f));
+            var text = UIFactory.LocalizedLabel("Rule" + i, card, rules[i], 38f, UIColors.Text, TextAnchor.MiddleLeft, new Vector2(70f, y), new Vector2(1060f, 180f));
             text.Target!.RichText = true;
         }
 
