@@ -97,5 +97,15 @@ public sealed class BattleEngineTests
         Assert.Equal(GameResult.Win, world.Result);
     }
 
+    [Fact]
+    public void A_side_that_brings_no_card_loses_once_the_cards_are_dealt()
+    {
+        using var world = BattleWorld.Start(60f, ("Card", CardClass.Fire, 10));
+        world.PlayBotMatch(new Deck(), world.Deck(Six("Card")), maxSeconds: 10);
+
+        Assert.Equal(GameResult.Lose, world.Result);
+        Assert.Equal(6, world.Battle.EnemyRemaining);
+    }
+
     private static string[] Six(string id) => [id, id, id, id, id, id];
 }

@@ -3,6 +3,7 @@ using CardStore.Game.Core.Messages;
 using CardStore.Game.Tests.Player;
 using CardStore.Game.UI.Battle;
 using CardStore.Game.UI.Cards;
+using CardStore.Game.UI.Settings;
 
 namespace CardStore.Game.Tests.Battle;
 
@@ -29,7 +30,10 @@ public sealed class PlayerMatchTests
         game.Game.Kit.StepUntil(() => duel.Table.IsBattleStart, 60, "the battle never started");
         duel.PlayToTheEnd();
 
-        duel.ClickIn<PopupWinBattle>("BtnClaim", seconds: 8f);
+        // The first battle the player finishes asks for a rating, over the winnings.
+        duel.ClickIn<PopupRating>("BtnLater", seconds: 8f);
+        game.Game.Kit.StepUntil(() => game.Game.World.FindObjectOfType<PopupRating>() is null, 60, "the rating popup never closed");
+        duel.ClickIn<PopupWinBattle>("BtnClaim");
         game.Game.Kit.StepUntil(() => !game.Player.IsInTable && !duel.Table.IsBattleStart, 60 * 10, "the player never got up from the table");
         Assert.Equal(cash + 70f, Duel.Save.GetCash());
         Assert.Equal(energy - 2, Duel.Save.GetEnergy());

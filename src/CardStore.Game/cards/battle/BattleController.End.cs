@@ -1,4 +1,3 @@
-using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Rendering;
@@ -131,8 +130,7 @@ public sealed partial class BattleController
             save.IncreaseBattleCount();
             if (save.GetBattleCount() == 1)
             {
-                // The first finished battle asks for a rating; that popup belongs to the settings screens.
-                Log.Info("ZVK the rating popup is not available yet");
+                UIManager.Instance?.ShowPopupRating(PopupMode.Stack, forceShow: true);
             }
         }
 

@@ -262,6 +262,13 @@ public sealed partial class BattleController : Behaviour
             yield return Wait.Seconds(DrawPause);
         }
 
+        // A side that brought no card has lost before the first turn (a deck the catalogue could not fill).
+        CheckWinLose();
+        if (_state == BattleState.End)
+        {
+            yield break;
+        }
+
         TutorialManager.Instance?.SetupTutPlayGame(this);
         _isBattlePhase = true;
         if (!pve)
