@@ -148,14 +148,11 @@ public sealed class PlayerController : SingletonScenelet<PlayerController>
         _camera.Return(() =>
         {
             IsInTable = false;
-            FreeSeat(table);
+            table.PlayerLeave();
         });
         SetBodyModules(true);
         SetHeldVisible(true);
     }
-
-    /// <summary>The table frees the player's seat itself once the card battles are in the game.</summary>
-    private static void FreeSeat(DuelingTable table) => Log.Info($"ZVK freeing the player's seat at {table.Name} is not available yet");
 
     private void SetBodyModules(bool on)
     {

@@ -1,4 +1,6 @@
 using CardStore.Engine.Objects;
+using CardStore.Engine.UI.Controls;
+using CardStore.Game.Cards.Battle;
 using CardStore.Game.Core.Singletons;
 using CardStore.Game.Customers;
 using CardStore.Game.Store.Delivery;
@@ -37,6 +39,16 @@ public sealed class TutorialManager : SingletonScenelet<TutorialManager>
 
     /// <summary>Points at the open-pack button once a pack is in the hands, unless that was learnt; the tutorial script fills it in.</summary>
     public void SetupTutOpenPack()
+    {
+    }
+
+    /// <summary>Teaches the bet once the bet popup is up, unless that was learnt; the tutorial script fills it in.</summary>
+    public void SetupTutBet(Slider sliderBet, Button btnCancel, Button btnPlay)
+    {
+    }
+
+    /// <summary>Walks the player through the first battle once its cards are dealt, unless that was learnt; the tutorial script fills it in.</summary>
+    public void SetupTutPlayGame(BattleController battleController)
     {
     }
 }
