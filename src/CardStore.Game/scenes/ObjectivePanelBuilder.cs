@@ -29,7 +29,7 @@ public static class ObjectivePanelBuilder
         var panel = UIFactory.Rect("ObjectivePanel", parent, position, Size).AnchorAt(new Vector2(0f, 1f));
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
 
-        var content = UIFactory.Rect("Content", panel, Vector2.Zero, Size).AnchorAt(new Vector2(0f, 1f));
+        var content = UIFactory.Rect("BtnClaimObjective", panel, Vector2.Zero, Size).AnchorAt(new Vector2(0f, 1f));
         var face = UIFactory.Image(content, UISprites.Panel, Glass, sliced: true);
         var button = content.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
