@@ -32,5 +32,6 @@ public static class GameplayScene
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
         ObjectivesBuilder.Build();
+        DeveloperPanelBuilder.Build();
     }
 }
