@@ -259,7 +259,7 @@ public sealed class Cheat : SingletonScenelet<Cheat>
             _dropDownExpand.SetValueWithoutNotify(areas[^1]);
         }
 
-        _toggleHideUI.IsOn = HudController.Instance?.HideUI == true;
+        Show(_toggleHideUI, HudController.Instance?.HideUI == true);
         ShowSpeed();
         if (PlayerController.Instance is { Transform.ChildCount: > 0 } player)
         {
@@ -271,9 +271,18 @@ public sealed class Cheat : SingletonScenelet<Cheat>
             _camFOV.SetValueWithoutNotify(camera.FieldOfView);
         }
 
-        _toggleAds.IsOn = SaveGameManager.Instance?.IsShowAds() == true;
-        _toggleFillFull.IsOn = CheatFillFull;
-        _toggleOpenPack.IsOn = CheatOpenPack;
+        Show(_toggleAds, SaveGameManager.Instance?.IsShowAds() == true);
+        Show(_toggleFillFull, CheatFillFull);
+        Show(_toggleOpenPack, CheatOpenPack);
+    }
+
+    // A switch already showing the value is left alone: moving its knob would lock it for the slide.
+    private static void Show(ToggleSwitch toggle, bool isOn)
+    {
+        if (toggle.IsOn != isOn)
+        {
+            toggle.IsOn = isOn;
+        }
     }
 
     private void ShowSpeed() => _speedText.Text = string.Format(CultureInfo.InvariantCulture, "Speed x {0:0}", GameTime.TimeScale);
