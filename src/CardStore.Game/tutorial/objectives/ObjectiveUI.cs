@@ -47,6 +47,7 @@ public sealed class ObjectiveUI : Behaviour
     private Vector2 _posShow;
     private Vector2 _posHide;
     private bool _canShow = true;
+    private ObjectiveConfigDetail? _shown;
 
     /// <summary>No display sequence is running.</summary>
     public bool CanShow => _canShow;
@@ -65,6 +66,7 @@ public sealed class ObjectiveUI : Behaviour
     {
         MessageBus.Receive<EvObjectiveUI>().Subscribe(e => UpdateUI(e.objective, e.currentProgress, e.isNext)).AddTo(EnabledScope);
         MessageBus.Receive<EvObjectiveReward>().Subscribe(e => OnClaimReward(e.type, e.callback)).AddTo(EnabledScope);
+        MessageBus.Receive<EvLanguageChange>().Subscribe(_ => OnLanguageChange()).AddTo(EnabledScope);
         if (SaveGameManager.Instance is { } save && save.GetObjectiveProgress().TryGetValue(save.GetCurrentObjectiveIndex(), out var entry))
         {
             UpdateUI(GameConfig.Instance?.GetObjectiveConfigDetail(save.GetCurrentObjectiveIndex()), entry.currentProgress, false);
@@ -240,10 +242,20 @@ public sealed class ObjectiveUI : Behaviour
 
     private void SetDescription(ObjectiveConfigDetail objective, int count)
     {
+        _shown = objective;
         _objectiveDesLocalize.SetTerm(objective.description);
         var shown = Math.Min(count, objective.timeToDone);
         _objectiveDesLocalize.SetParameterValue("param_0", string.Format(CultureInfo.InvariantCulture, CountColour, shown + "/" + objective.timeToDone), refresh: false);
         _objectiveDesLocalize.SetParameterValue("param_1", ProductName(objective.storeObjectType));
+    }
+
+    // The terms follow the language by themselves; the product's name was translated when it was put in.
+    private void OnLanguageChange()
+    {
+        if (_shown is not null)
+        {
+            _objectiveDesLocalize.SetParameterValue("param_1", ProductName(_shown.storeObjectType));
+        }
     }
 
     private static string ProductName(string? id) =>
