@@ -30,5 +30,6 @@ public static class GameplayScene
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
+        TutorialBuilder.Build();
     }
 }

@@ -87,7 +87,10 @@ public sealed class TutorialController : Behaviour
     /// <summary>The key that presses a control, as printed on it, for the input hint; none when it has none.</summary>
     public Func<Button, string?>? KeyOf { get; set; }
 
-    public bool IsTutDone(TutorialName name) => PlayerPrefs.GetInt(name.ToString()) == 1;
+    public bool IsTutDone(TutorialName name) => IsFlagSet(name);
+
+    /// <summary>The done flag of a tutorial, as kept in the preferences.</summary>
+    public static bool IsFlagSet(TutorialName name) => PlayerPrefs.GetInt(name.ToString()) == 1;
 
     public bool IsInTut() => IsShowingTut;
 

@@ -23,7 +23,7 @@ public sealed class UrgentNotification : Behaviour
 
     public void ShowMessage(UrgentNotiCase useCase)
     {
-        if (TutorialManager.Instance?.IsTutSequenceDone() != true)
+        if (!TutorialGate.IsSequenceDone)
         {
             return;
         }
