@@ -50,7 +50,12 @@ public static class LevelGeometry
         return obstacle;
     }
 
-    private static void AddBox(Transform parent, StaticBox box)
+    /// <summary>
+    /// Adds one box of level geometry under <paramref name="parent"/>: a child named after the box with a box
+    /// collider on the box's layer (the default layer, with a warning, for an unknown one). The walkable map takes it
+    /// in at its next bake.
+    /// </summary>
+    public static BoxCollider AddBox(Transform parent, StaticBox box)
     {
         var layer = Layers.NameToLayer(box.Layer);
         if (layer < 0)
@@ -65,5 +70,6 @@ public static class LevelGeometry
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = box.Size;
         collider.IsTrigger = box.IsTrigger;
+        return collider;
     }
 }

@@ -19,7 +19,7 @@ public static class GameplaySceneServices
     public static void Build(UIManager ui)
     {
         var clock = new SceneObject(nameof(ClockController)).AddComponent<ClockController>();
-        BuildClockDisplay(clock, (RectTransform)ui._canvas.Transform.Find("HUD")!);
+        BuildClockDisplay(clock, (RectTransform)ui._canvas.Transform.Find("HUD/" + HudBuilder.TopGroup)!);
         new SceneObject(nameof(AdsBreakController)).AddComponent<AdsBreakController>();
         NativeAdBoards.Build();
     }

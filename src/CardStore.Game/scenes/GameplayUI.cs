@@ -4,7 +4,7 @@ using CardStore.Game.UI;
 namespace CardStore.Game.Scenes;
 
 /// <summary>
-/// The store's screen interface as the editor laid it out: one canvas with, from back to front, the HUD layer, the
+/// The store's screen interface as the editor laid it out: one canvas with, from back to front, the heads-up display, the
 /// popup layer and the toast layer, a group over all of it, and the popup manager on the canvas.
 /// </summary>
 public static class GameplayUI
@@ -16,7 +16,7 @@ public static class GameplayUI
         var canvas = GameUI.CreateCanvas("UICanvas", SortingOrder);
         var root = canvas.RectTransform;
         var group = canvas.SceneObject.AddComponent<CanvasGroup>();
-        UIFactory.Stretched("HUD", root);
+        var hud = UIFactory.Stretched("HUD", root);
         var popups = UIFactory.Stretched("PopupLayer", root);
         var toasts = UIFactory.Stretched("ToastLayer", root);
 
@@ -26,6 +26,7 @@ public static class GameplayUI
         manager._popupParent = popups;
         manager._toastparent = toasts;
         manager._toast = ToastTemplate.Build();
+        HudBuilder.Build(hud);
         return manager;
     }
 }

@@ -47,6 +47,15 @@ public static class StoreLayout
     public const float StockRoomDoorWidth = 1.1f;
     public const float StockRoomDoorHeight = 2.2f;
 
+    /// <summary>
+    /// The store grows east, one room per expansion area in a row behind the east wall, each joined to the one before
+    /// by a wide opening that a partition closes until the area is bought.
+    /// </summary>
+    public const float AreaWidth = 6f;
+    public const float OpeningMinZ = -8.9f;
+    public const float OpeningMaxZ = -5.9f;
+    public const float OpeningHeight = 2.6f;
+
     /// <summary>The kerb between the sidewalk and the road, along the store's front.</summary>
     public const float KerbX = -7.5f;
 
@@ -63,6 +72,13 @@ public static class StoreLayout
     /// <summary>Where the view starts: standing in the room's south-east, looking towards the entrance and the shelves.</summary>
     public static readonly Vector3 ViewPoint = new(13.4f, FloorHeight + EyeHeight, -13.1f);
     public static readonly Vector3 ViewTarget = new(8.4f, FloorHeight + 1.15f, -6.6f);
+
+    /// <summary>The inner x range of expansion area <paramref name="area"/> (0-based): east of the store and of every area before it.</summary>
+    public static (float MinX, float MaxX) AreaX(int area)
+    {
+        var min = RoomMaxX + WallThickness + (area * (AreaWidth + WallThickness));
+        return (min, min + AreaWidth);
+    }
 
     /// <summary>The floor's rectangle (x and z of its corners) as a box of zero height at floor level.</summary>
     public static Bounds Room => Bounds.FromMinMax(new Vector3(RoomMinX, FloorHeight, RoomMinZ), new Vector3(RoomMaxX, FloorHeight + CeilingHeight, RoomMaxZ));

@@ -20,13 +20,20 @@ public static class StorePhysics
 
     public static void Build()
     {
-        var shell = LevelGeometry.Build("StoreColliders", Boxes(), new NavBakeSettings
-        {
-            FloorMask = Layers.GetMask(GameLayers.Ground),
-            BlockingMask = Layers.GetMask(GameLayers.Blocker),
-        });
+        var shell = LevelGeometry.Build("StoreColliders", Boxes(), WalkableMap());
         shell.Transform.Find(PlacementFloor)!.SceneObject.AddComponent<BaseStoreFloor>();
     }
+
+    /// <summary>How the walkable map is baked: the tops of the ground are floor, walls and counters cut it.</summary>
+    public static NavBakeSettings WalkableMap() => new()
+    {
+        FloorMask = Layers.GetMask(GameLayers.Ground),
+        BlockingMask = Layers.GetMask(GameLayers.Blocker),
+    };
+
+    /// <summary>A box of the given layer spanning x and z ranges, from the floor up to the ceiling.</summary>
+    public static StaticBox Wall(string name, float minX, float maxX, float minZ, float maxZ) =>
+        Wall(name, minX, maxX, minZ, maxZ, FloorHeight + (CeilingHeight * 0.5f));
 
     private static IEnumerable<StaticBox> Boxes()
     {
@@ -50,7 +57,8 @@ public static class StorePhysics
 
         yield return Wall("BackWall", outerMinX, outerMaxX, RoomMaxZ, outerMaxZ, wallY);
         yield return Wall("SouthWall", outerMinX, outerMaxX, outerMinZ, RoomMinZ, wallY);
-        yield return Wall("EastWall", RoomMaxX, outerMaxX, RoomMinZ, RoomMaxZ, wallY);
+        yield return Wall("EastWallSouth", RoomMaxX, outerMaxX, RoomMinZ, OpeningMinZ, wallY);
+        yield return Wall("EastWallNorth", RoomMaxX, outerMaxX, OpeningMaxZ, RoomMaxZ, wallY);
 
         // The storefront is solid glass and wall except for the entrance, which stays open; the store's own
         // blocker closes it to customers after hours.
@@ -66,7 +74,7 @@ public static class StorePhysics
             GameLayers.Blocker);
     }
 
-    private static StaticBox Slab(string name, float minX, float maxX, float minZ, float maxZ, float top) => new(
+    public static StaticBox Slab(string name, float minX, float maxX, float minZ, float maxZ, float top) => new(
         name,
         new Vector3((minX + maxX) * 0.5f, top - (SlabDepth * 0.5f), (minZ + maxZ) * 0.5f),
         new Vector3(maxX - minX, SlabDepth, maxZ - minZ),

@@ -89,10 +89,15 @@ public static class StoreRoomBuilder
         var doorMin = StockRoomDoorCenterZ - (StockRoomDoorWidth * 0.5f);
         var doorMax = StockRoomDoorCenterZ + (StockRoomDoorWidth * 0.5f);
         WallAlongZ(walls, "EastWallSouth", x, RoomMinZ - T, doorMin, 0f, CeilingHeight, palette.Wall);
-        WallAlongZ(walls, "EastWallNorth", x, doorMax, RoomMaxZ + T, 0f, CeilingHeight, palette.Wall);
         WallAlongZ(walls, "EastWallOverDoor", x, doorMin, doorMax, StockRoomDoorHeight, CeilingHeight, palette.Wall);
+        WallAlongZ(walls, "EastWallMiddle", x, doorMax, OpeningMinZ, 0f, CeilingHeight, palette.Wall);
+
+        // The opening to the first expansion area; its partition closes it until the area is bought.
+        WallAlongZ(walls, "EastWallOverOpening", x, OpeningMinZ, OpeningMaxZ, OpeningHeight, CeilingHeight, palette.Wall);
+        WallAlongZ(walls, "EastWallNorth", x, OpeningMaxZ, RoomMaxZ + T, 0f, CeilingHeight, palette.Wall);
         Skirting(walls, new Vector3(RoomMaxX - 0.01f, 0f, (RoomMinZ + doorMin) * 0.5f), new Vector3(0.02f, 0f, doorMin - RoomMinZ), palette);
-        Skirting(walls, new Vector3(RoomMaxX - 0.01f, 0f, (doorMax + RoomMaxZ) * 0.5f), new Vector3(0.02f, 0f, RoomMaxZ - doorMax), palette);
+        Skirting(walls, new Vector3(RoomMaxX - 0.01f, 0f, (doorMax + OpeningMinZ) * 0.5f), new Vector3(0.02f, 0f, OpeningMinZ - doorMax), palette);
+        Skirting(walls, new Vector3(RoomMaxX - 0.01f, 0f, (OpeningMaxZ + RoomMaxZ) * 0.5f), new Vector3(0.02f, 0f, RoomMaxZ - OpeningMaxZ), palette);
     }
 
     private static void BuildStockRoomDoor(Transform room, StorePalette palette)
@@ -144,6 +149,6 @@ public static class StoreRoomBuilder
     internal static MeshRenderer WallAlongZ(Transform parent, string name, float x, float z0, float z1, float bottom, float top, Material material, float thickness = T, bool castShadows = true) =>
         SceneParts.Box(name, parent, new Vector3(x, FloorHeight + ((bottom + top) * 0.5f), (z0 + z1) * 0.5f), new Vector3(thickness, top - bottom, MathF.Abs(z1 - z0)), material, castShadows);
 
-    private static void Skirting(Transform parent, Vector3 center, Vector3 size, StorePalette palette) =>
+    internal static void Skirting(Transform parent, Vector3 center, Vector3 size, StorePalette palette) =>
         SceneParts.Box("Skirting", parent, center with { Y = FloorHeight + 0.05f }, size with { Y = 0.1f }, palette.Skirting, castShadows: false);
 }

@@ -43,13 +43,7 @@ public sealed partial class TutorialManager
         showFocus = true,
         showHand = true,
         blockInput = true,
-        onTap = () =>
-        {
-            if (Press(button))
-            {
-                Next();
-            }
-        },
+        onTap = () => PressThenNext(button),
     };
 
     /// <summary>

@@ -48,13 +48,7 @@ public sealed partial class TutorialManager
         var subscription = new SerialDisposable();
         Register(TutorialName.OpenPack,
         [
-            ButtonStep(() => Controls?.BtnOpenPack, "_tut_text_6", Vector2.Zero, () =>
-            {
-                if (Press(Controls?.BtnOpenPack))
-                {
-                    Next();
-                }
-            }, handOffset: PackButtonHandOffset, handRotate: PackButtonHandRotate),
+            ButtonStep(() => Controls?.BtnOpenPack, "_tut_text_6", Vector2.Zero, () => PressThenNext(Controls?.BtnOpenPack), handOffset: PackButtonHandOffset, handRotate: PackButtonHandRotate),
             new()
             {
                 showHand = true,

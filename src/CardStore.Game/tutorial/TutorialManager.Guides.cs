@@ -52,6 +52,15 @@ public sealed partial class TutorialManager
     /// <summary>The control is shown and takes clicks now.</summary>
     private static bool IsUsable(Button button) => button.SceneObject.ActiveInHierarchy && button.IsInteractable();
 
+    /// <summary>The tap of a step that presses a control and then goes on, only when the control took the press.</summary>
+    private void PressThenNext(Button? button)
+    {
+        if (Press(button))
+        {
+            Next();
+        }
+    }
+
     /// <summary>
     /// The tap of a step whose last act is a control's: the tutorial moves on and the control acts, only while the
     /// control would take the player's own click.

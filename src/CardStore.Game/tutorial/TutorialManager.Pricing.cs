@@ -78,13 +78,7 @@ public sealed partial class TutorialManager
                     onTap = Next,
                     onTapBlockInput = Next,
                 },
-                InteractStep("_tut_text_31", ShelfMessagePos, () =>
-                {
-                    if (Press(Controls?.BtnInteract))
-                    {
-                        Next();
-                    }
-                }, EndOfGuide),
+                InteractStep("_tut_text_31", ShelfMessagePos, () => PressThenNext(Controls?.BtnInteract), EndOfGuide),
             ]);
         });
     }
@@ -127,13 +121,7 @@ public sealed partial class TutorialManager
             [
                 TurnStep(Centre, () => AboveTopOf(bin.SceneObject), "_tut_text_27", GuideMessagePos),
                 AimStep(() => IsAimedAt(own), Centre, "_tut_text_27", GuideMessagePos, reach: 3f),
-                Also(ButtonStep(() => Controls?.BtnThrow, "_tut_text_28", Vector2.Zero, () =>
-                {
-                    if (Press(Controls?.BtnThrow))
-                    {
-                        Next();
-                    }
-                }, EndOfGuide, PackButtonHandOffset, PackButtonHandRotate), () => Controls?.ShowHideBtnThrow(true, true)),
+                Also(ButtonStep(() => Controls?.BtnThrow, "_tut_text_28", Vector2.Zero, () => PressThenNext(Controls?.BtnThrow), EndOfGuide, PackButtonHandOffset, PackButtonHandRotate), () => Controls?.ShowHideBtnThrow(true, true)),
             ]);
         });
 

@@ -5,11 +5,13 @@ using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Scenes;
+using CardStore.Game.Store.Computer;
 using CardStore.Game.Store.Containers;
 using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Interaction;
 using CardStore.Game.Tutorial.Steps;
+using CardStore.Game.UI.Shop;
 
 namespace CardStore.Game.Tutorial;
 
@@ -17,6 +19,76 @@ namespace CardStore.Game.Tutorial;
 public sealed partial class TutorialManager
 {
     private static readonly Vector2 ShelfMessagePos = new(0f, -150f);
+
+    /// <summary>Registered at launch: after the first battle, and away from the table, the player opens the store's computer.</summary>
+    public void SetupTutOpenPC()
+    {
+        if (_controller.IsTutDone(TutorialName.OpenPC))
+        {
+            return;
+        }
+
+        var build = () =>
+        {
+            if (World.Current.FindObjectOfType<PCInteractive>() is not { } computer)
+            {
+                return;
+            }
+
+            Vector3 Centre() => CentreOf(computer.SceneObject);
+            Register(TutorialName.OpenPC,
+            [
+                TurnStep(Centre, () => Raised(Centre(), 0.3f), "_tut_text_18"),
+                RelativeMessage(AimStep(() => IsAimedAt(computer), Centre, "_tut_text_18", TutorialStepData.Unset, reach: 2f), new Vector2(0f, -300f)),
+                InteractStep("_tut_text_19", Vector2.Zero, () => NextThenPress(Controls?.BtnInteract), EndOfGuide),
+            ]);
+        };
+
+        if (_controller.IsTutDone(TutorialName.PlayGame))
+        {
+            build();
+        }
+        else
+        {
+            WaitFor(() => _controller.IsTutDone(TutorialName.PlayGame) && Player is { IsInTable: false }, build);
+        }
+    }
+
+    /// <summary>Registered by the shop once it shows its first product: put a box of it in the cart and order.</summary>
+    public void SetuptuBuyProduct(ShopProductItem item, ShopCart shopCart)
+    {
+        if (_controller.IsTutDone(TutorialName.BuyProduct))
+        {
+            return;
+        }
+
+        Register(TutorialName.BuyProduct,
+        [
+            new()
+            {
+                target = item.Transform,
+                message = "_tut_text_20",
+                messagePos = new Vector2(100f, -100f),
+                showFocus = true,
+                showHand = true,
+                handPosOffset = CornerOffset(item.ItemRect.Size, item.BtnBuy.RectTransform.Size, 30f),
+                blockInput = true,
+                onTap = () => PressThenNext(item.BtnBuy),
+            },
+            new()
+            {
+                target = shopCart.BtnOrder.Transform,
+                message = "_tut_text_21",
+                messagePos = Vector2.Zero,
+                showFocus = true,
+                showHand = true,
+                handPosOffset = new Vector2(0f, 50f),
+                handRotate = 180f,
+                blockInput = true,
+                onTap = () => PressThenNext(shopCart.BtnOrder),
+            },
+        ]);
+    }
 
     /// <summary>Registered by the delivery countdown when it shows: one tap on its energy button brings the order at once.</summary>
     public void SetupTutSkipOrder(Transform uiDelivery, Button btnSkip)
@@ -70,13 +142,7 @@ public sealed partial class TutorialManager
                 },
             },
             AimStep(() => IsAimedAt(own), Centre, "_tut_text_23", GuideMessagePos, reach: 1f),
-            InteractStep("_tut_text_24", GuideMessagePos, () =>
-            {
-                if (Press(Controls?.BtnInteract))
-                {
-                    Next();
-                }
-            }, () => LockControls(false)),
+            InteractStep("_tut_text_24", GuideMessagePos, () => PressThenNext(Controls?.BtnInteract), () => LockControls(false)),
         ]);
     }
 
@@ -91,13 +157,7 @@ public sealed partial class TutorialManager
         var shelf = World.Current.FindObjectOfType<Shelf_CardPack>();
         IStoreProductContainer? AimedContainer() => Focused?.scenode.GetComponent<IStoreProductContainer>();
         void UnmarkShelf() => shelf?.GetComponent<IHighlightable>()?.Highlight(false, false);
-        var press = InteractStep("_tut_text_26", ShelfMessagePos, () =>
-        {
-            if (Press(Controls?.BtnInteract))
-            {
-                Next();
-            }
-        });
+        var press = InteractStep("_tut_text_26", ShelfMessagePos, () => PressThenNext(Controls?.BtnInteract));
         Register(TutorialName.PlaceOnShelf,
         [
             new()

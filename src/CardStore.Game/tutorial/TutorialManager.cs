@@ -79,9 +79,11 @@ public sealed partial class TutorialManager : SingletonScenelet<TutorialManager>
         SetupTutTakePack();
         SetupTutOpenStore();
         SetupTutEnterTable();
+        SetupTutOpenPC();
         SetupFocusPriceTag();
         SetupClickPriceTag();
         SetupTutUseTrashBin();
+        SetupTutGuideObjective();
     }
 
     /// <summary>A chain an earlier run left half done is taken again from its first tutorial.</summary>

@@ -96,6 +96,17 @@ public static class UIFactory
         return localized;
     }
 
+    /// <summary>Shrinks a label's text to fit its box down to <paramref name="minSize"/>, then cuts it short; on one line unless told to wrap.</summary>
+    public static Label FitText(Label label, float minSize, bool wrap = false)
+    {
+        label.Wrap = wrap;
+        label.AutoSize = true;
+        label.MaxSize = label.FontSize;
+        label.MinSize = minSize;
+        label.Truncate = true;
+        return label;
+    }
+
     /// <summary>A rounded button of a colour, with a bold caption (a term shown in the current language) when given.</summary>
     public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Color color, string? captionTerm = null, float fontSize = 40f)
     {
@@ -126,6 +137,49 @@ public static class UIFactory
         button.Transition = SelectionTransition.Scale;
         Icon("Icon", rect, icon, Vector2.Zero, size * 0.55f);
         return button;
+    }
+
+    /// <summary>A horizontal slider: a rounded track, a coloured fill up to the value and a round white handle ringed in the fill's colour.</summary>
+    public static Slider Slider(string name, Transform parent, Vector2 position, Vector2 size, Color fillColor)
+    {
+        var rect = Rect(name, parent, position, size);
+        Image(Rect("Track", rect, Vector2.Zero, new Vector2(size.X, size.Y * 0.45f)), UISprites.Pill, UIColors.PanelSoft, sliced: true).RaycastTarget = true;
+        var fillArea = Stretched("FillArea", rect);
+        fillArea.OffsetMin = new Vector2(0f, size.Y * 0.275f);
+        fillArea.OffsetMax = new Vector2(0f, -size.Y * 0.275f);
+        var fill = Image(Stretched("Fill", fillArea), UISprites.Pill, fillColor, sliced: true);
+        fill.RaycastTarget = false;
+        var handleArea = Stretched("HandleArea", rect);
+        handleArea.OffsetMin = new Vector2(size.Y * 0.5f, 0f);
+        handleArea.OffsetMax = new Vector2(-size.Y * 0.5f, 0f);
+        var handle = Image(Rect("Handle", handleArea, Vector2.Zero, new Vector2(size.Y, 0f)), UISprites.Circle, fillColor);
+        Image(Stretched("Knob", handle.RectTransform, size.Y * 0.18f), UISprites.Circle, Color.White).RaycastTarget = false;
+        var slider = rect.SceneObject.AddComponent<Slider>();
+        slider.TargetGraphic = handle;
+        slider.Transition = SelectionTransition.ColorTint;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        return slider;
+    }
+
+    /// <summary>
+    /// A scroll view that clips to its rectangle, with an empty content anchored at its top-left corner: vertical
+    /// lists fill its width and grow downward, horizontal ones fill its height and grow to the right.
+    /// </summary>
+    public static ScrollRect ScrollView(string name, Transform parent, Vector2 position, Vector2 size, bool vertical = true)
+    {
+        var view = Rect(name, parent, position, size);
+        Image(view, null, Color.Clear).RaycastTarget = true;
+        view.SceneObject.AddComponent<Mask>();
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Vertical = vertical;
+        scroll.Horizontal = !vertical;
+        scroll.MovementType = MovementType.Clamped;
+        var content = Rect("Content", view);
+        content.SetLayout(new Vector2(0f, 1f), new Vector2(vertical ? 1f : 0f, 1f), new Vector2(0f, 1f), vertical ? Vector2.Zero : new Vector2(0f, size.Y));
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.Content = content;
+        return scroll;
     }
 
     // Pieces of a template are made inside the template, so they never show in a scene.

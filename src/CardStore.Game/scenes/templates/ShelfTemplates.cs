@@ -150,7 +150,7 @@ internal static class ShelfTemplates
         var container = obj.AddComponent<SingleStoreProductContainer>();
         container._slot = TemplateKit.Child("slot", obj, new Vector3(0f, 0.004f, 0f)).Transform;
         FurnitureKit.FocusableArea(obj, new Vector3(0.14f, 0.03f, 0.17f));
-        var tag = PriceTagKit.Create(obj, Vector3.Zero);
+        var tag = PriceTagKit.Create(obj, Vector3.Zero, PriceTagKit.SlotPlateSize);
         tag.Transform.Position = front.Transform.TransformPoint(tagPosition);
         tag.Transform.Rotation = front.Transform.Rotation;
     }
