@@ -31,6 +31,7 @@ public static class GameplayScene
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
+        TutorialBuilder.Build();
         ObjectivesBuilder.Build();
         DeveloperPanelBuilder.Build();
     }

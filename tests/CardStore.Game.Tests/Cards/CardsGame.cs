@@ -9,6 +9,7 @@ using CardStore.Game.Player;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Products;
+using CardStore.Game.Tests.Harness;
 using CardStore.TestKit;
 
 namespace CardStore.Game.Tests.Cards;
@@ -31,8 +32,11 @@ internal sealed class CardsGame : IDisposable
 
     public static SaveGameManager Save => SaveGameManager.Instance!;
 
-    /// <summary>The game in a window of 1280 by 720, or of the given size (1920 by 1080 draws the interface at scale 1).</summary>
-    public static CardsGame Start(MemoryFileStore files, int width = 1280, int height = 720) => new(files, width, height);
+    /// <summary>
+    /// The game of a player who went through the tutorial, in a window of 1280 by 720, or of the given size (1920 by
+    /// 1080 draws the interface at scale 1).
+    /// </summary>
+    public static CardsGame Start(MemoryFileStore files, int width = 1280, int height = 720) => new(TutorialFlags.AllDone(files), width, height);
 
     public static IHolder Hands => PlayerController.Instance!.Holder;
 

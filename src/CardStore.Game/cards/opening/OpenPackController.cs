@@ -304,7 +304,7 @@ public sealed class OpenPackController : SingletonScenelet<OpenPackController>
     {
         var save = Save;
         var pack = _packOpen!;
-        var inTutorial = TutorialManager.Instance?.Controller.IsInTut(TutorialName.OpenPack) == true;
+        var inTutorial = TutorialGate.IsInTut(TutorialName.OpenPack);
         save.AddOpenPackCount();
         var kindCounter = inTutorial ? null : PackKindCounters.Increase(save, pack.name);
         var guarantee = kindCounter is null ? [] : GameConfig.Instance!.GetPackGuaranteee(pack.name);

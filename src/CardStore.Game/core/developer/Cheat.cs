@@ -13,6 +13,7 @@ using CardStore.Game.Core.State;
 using CardStore.Game.Customers.Manager;
 using CardStore.Game.Player;
 using CardStore.Game.Player.Controls;
+using CardStore.Game.Tutorial;
 using CardStore.Game.UI;
 
 namespace CardStore.Game.Core.Developer;
@@ -135,13 +136,28 @@ public sealed class Cheat : SingletonScenelet<Cheat>
 
     public void ForceSkipTut()
     {
-        Log.Info("ZVK skipping the running tutorial not available yet");
+        if (TutorialManager.Instance?.Controller is { } tutorial)
+        {
+            tutorial.CheatSkipTut = true;
+            tutorial.ForceQuitAllTut();
+        }
+
         PlayerInputController.Instance?.LockControl(false);
     }
 
+    /// <summary>Every tutorial of the first run is done, without analytics; the card-selling one, which comes later, is not.</summary>
     public void ForceDoneTutAll()
     {
-        Log.Info("ZVK marking every tutorial done not available yet");
+        if (TutorialManager.Instance?.Controller is { } tutorial)
+        {
+            for (var name = TutorialName.None; name <= TutorialName.GuideObjective; name++)
+            {
+                tutorial.MarkTutDone(name, track: false);
+            }
+
+            tutorial.ForceQuitAllTut();
+        }
+
         PlayerInputController.Instance?.LockControl(false);
     }
 

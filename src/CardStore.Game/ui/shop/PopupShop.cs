@@ -103,7 +103,10 @@ public sealed class PopupShop : Popup
                 return;
             }
 
-            Log.Info("ZVK buy-product tutorial not available yet");
+            if (FirstVisibleProduct.SceneObject.GetComponent<ShopProductItem>() is { } row)
+            {
+                TutorialManager.Instance?.SetuptuBuyProduct(row, _shopCart);
+            }
         });
     }
 
