@@ -33,6 +33,7 @@ public static class GameplayScene
         CustomersBuilder.Build();
         TutorialBuilder.Build();
         ObjectivesBuilder.Build();
+        QuestGuideBuilder.Build();
         DeveloperPanelBuilder.Build();
     }
 }

@@ -15,7 +15,8 @@ namespace CardStore.Game.Scenes;
 /// The objective panel of the heads-up display, under the money and energy at the left: a dark glass card with the
 /// objective's title and count, its rewards in a strip, and, once it is complete, a green tick, a burst of confetti
 /// and an arrow nudging towards it. The whole card is the claim button; it takes touches only while there is
-/// something to claim, so at other times a drag over it still turns the view.
+/// something to claim, so at other times a drag over it still turns the view. An objective that asks for one item of
+/// the shop shows a blue arrow in the corner, which starts the guide to that item.
 /// </summary>
 public static class ObjectivePanelBuilder
 {
@@ -52,6 +53,9 @@ public static class ObjectivePanelBuilder
         row.ChildControlHeight = false;
         row.Spacing = 14f;
 
+        var guide = UIFactory.IconButton("BtnObjectiveGuide", content, UISprites.ArrowRight, new Vector2(-20f, -20f), 64f, UIColors.Blue);
+        guide.RectTransform.AnchorAt(Vector2.One);
+
         var noti = UIFactory.Image(UIFactory.Rect("ClaimTick", content, new Vector2(-20f, -20f), new Vector2(64f)).AnchorAt(Vector2.One), UISprites.Circle, UIColors.Green);
         noti.RaycastTarget = false;
         UIFactory.Icon("Icon", noti.RectTransform, UISprites.Check, Vector2.Zero, 40f);
@@ -67,7 +71,10 @@ public static class ObjectivePanelBuilder
         ui._confetti = Confetti(content);
         ui._hand = Hint(panel);
         ui._canvasGroup = group;
+        ui._claimFace = face;
+        ui._btnGuide = guide.SceneObject;
         button.OnClick.AddPersistentListener(ui.OnClickClaimObjective);
+        guide.OnClick.AddPersistentListener(ui.OnClickGuide);
         return panel;
     }
 

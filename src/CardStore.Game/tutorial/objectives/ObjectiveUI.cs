@@ -14,6 +14,7 @@ using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Pools;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.State;
+using CardStore.Game.Tutorial.Guides;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Hud;
 using R3;
@@ -42,6 +43,8 @@ public sealed class ObjectiveUI : Behaviour
     [Authored] internal ObjectiveConfetti _confetti = null!;
     [Authored] internal SceneObject _hand = null!;
     [Authored] internal CanvasGroup _canvasGroup = null!;
+    [Authored] internal Graphic _claimFace = null!;
+    [Authored] internal SceneObject _btnGuide = null!;
 
     private readonly Queue<IEnumerator> _queueObjectiveUI = new();
     private Vector2 _posShow;
@@ -94,7 +97,7 @@ public sealed class ObjectiveUI : Behaviour
 
         ShowHide(true);
         _rewards.SetActive(objective.rewards.Count > 0);
-        _canvasGroup.BlocksRaycasts = false;
+        SetClaimable(false);
         if (isNext)
         {
             _queueObjectiveUI.Enqueue(ShowNextObjective(objective));
@@ -109,7 +112,7 @@ public sealed class ObjectiveUI : Behaviour
             return;
         }
 
-        _canvasGroup.BlocksRaycasts = true;
+        SetClaimable(true);
         _queueObjectiveUI.Enqueue(ShowCompleted(objective));
     }
 
@@ -117,10 +120,7 @@ public sealed class ObjectiveUI : Behaviour
     {
         _canvasGroup.Alpha = show ? 1f : 0f;
         _canvasGroup.Interactable = show;
-        if (!show)
-        {
-            _canvasGroup.BlocksRaycasts = false;
-        }
+        _canvasGroup.BlocksRaycasts = show;
     }
 
     public void ShowNextQueue()
@@ -184,6 +184,15 @@ public sealed class ObjectiveUI : Behaviour
         _canShow = true;
     }
 
+    /// <summary>Leads the player through the shop to what the objective asks for.</summary>
+    public void OnClickGuide()
+    {
+        if (_shown is not null)
+        {
+            QuestGuideManger.Instance?.SetupGuideFor(_shown);
+        }
+    }
+
     public void OnClickClaimObjective()
     {
         MessageBus.Publish(new EvClaimObjective());
@@ -243,6 +252,7 @@ public sealed class ObjectiveUI : Behaviour
     private void SetDescription(ObjectiveConfigDetail objective, int count)
     {
         _shown = objective;
+        _btnGuide.SetActive(count < objective.timeToDone && QuestGuideManger.HasGuide(objective));
         _objectiveDesLocalize.SetTerm(objective.description);
         var shown = Math.Min(count, objective.timeToDone);
         _objectiveDesLocalize.SetParameterValue("param_0", string.Format(CultureInfo.InvariantCulture, CountColour, shown + "/" + objective.timeToDone), refresh: false);
@@ -257,6 +267,9 @@ public sealed class ObjectiveUI : Behaviour
             _objectiveDesLocalize.SetParameterValue("param_1", ProductName(_shown.storeObjectType));
         }
     }
+
+    // The card takes a click only while there is something to claim; at other times a drag over it turns the view.
+    private void SetClaimable(bool claimable) => _claimFace.RaycastTarget = claimable;
 
     private static string ProductName(string? id) =>
         string.IsNullOrEmpty(id) || GameConfig.Instance?.GetShopProductConfigDetail(id) is not { } product
