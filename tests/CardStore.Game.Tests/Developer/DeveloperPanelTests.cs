@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardStore.Engine.Hosting;
+using CardStore.Engine.Input;
 using CardStore.Engine.Storage;
 using CardStore.Engine.Time;
 using CardStore.Game.Cards;
@@ -18,6 +19,8 @@ using CardStore.Game.Store.Registry;
 using CardStore.Game.Tests.Cards;
 using CardStore.Game.Tests.Harness;
 using CardStore.Game.Tests.Player;
+using CardStore.Game.Tutorial;
+using CardStore.Game.Tutorial.Guides;
 
 namespace CardStore.Game.Tests.Developer;
 
@@ -31,11 +34,16 @@ public sealed class DeveloperPanelTests
     };
 
     [Theory, MemberData(nameof(Builds))]
-    public void Only_a_development_build_or_the_developer_setting_has_the_panel_and_its_switches(bool release, int setting, bool present)
+    public void Only_a_development_build_or_the_developer_setting_has_the_panel_its_switches_and_keys(bool release, int setting, bool present)
     {
         var files = new MemoryFileStore();
         var preferences = new Preferences(files);
         preferences.SetInt(DeveloperMode.Setting, setting);
+        foreach (var tutorial in Enum.GetValues<TutorialName>())
+        {
+            preferences.SetInt(tutorial.ToString(), 1);
+        }
+
         preferences.Save();
         using var game = GameHarness.Boot(new HeadlessOptions { Files = files, IsReleaseBuild = release });
         game.Kit.StepUntil(() => StoreManager.Instance is { IsStoreReady: true } && Loading.Instance is not { IsLoadDone: false }, 1200, "the store never opened for play");
@@ -47,6 +55,9 @@ public sealed class DeveloperPanelTests
         {
             Assert.False(Cheat.FillsShelves || Cheat.ChosenPackCards is not null, "a player's build reads a developer switch");
         }
+
+        game.Kit.Press(KeyCode.Return);
+        Assert.Equal(present, QuestGuideManger.Instance!.Controller.IsShowingGuide);
     }
 
     [Fact]
