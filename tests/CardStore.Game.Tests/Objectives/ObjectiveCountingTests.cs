@@ -1,11 +1,15 @@
+using CardStore.Engine.Hosting;
 using CardStore.Engine.Storage;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Startup;
 using CardStore.Game.Core.State;
 using CardStore.Game.Tests.Cards;
+using CardStore.Game.Tests.Harness;
 using CardStore.Game.Tests.Player;
 using CardStore.Game.Tests.Shop;
+using CardStore.Game.Tutorial;
 using CardStore.Game.Tutorial.Objectives;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Shop;
@@ -58,6 +62,27 @@ public sealed class ObjectiveCountingTests
         var progress = SaveGameManager.Instance!.GetObjectiveProgress();
         Assert.Equal((counted, false), (progress[0].currentProgress, progress[0].isCompleted));
         Assert.False(progress.TryGetValue(1, out var untouched) && untouched.currentProgress > 0, $"the {type} objective for another one counted too");
+    }
+
+    [Fact]
+    public void Nothing_counts_during_the_first_run_tutorial_and_counting_starts_once_its_last_step_is_done()
+    {
+        var files = TutorialFlags.AllDone(ObjectiveFiles.With(Row(ObjectiveType.OpenCardPack, "{}", special: false)), TutorialName.GuideObjective);
+        using var game = GameHarness.Boot(new HeadlessOptions { Files = files });
+        var kit = game.Kit;
+        kit.StepUntil(() => TutorialManager.Instance?.Controller.IsInTut(TutorialName.GuideObjective) == true, 1500, "the objectives' tutorial never started");
+        var tutorial = TutorialManager.Instance!.Controller;
+        var progress = SaveGameManager.Instance!.GetObjectiveProgress();
+
+        game.World.Bus.Publish(new EvObjective { objectiveType = ObjectiveType.OpenCardPack });
+        Assert.False(progress.TryGetValue(0, out var early) && early.currentProgress > 0, "a pack opened during the tutorial counted");
+
+        kit.StepUntil(() => tutorial.Message.IsShown && Loading.Instance is not { IsLoadDone: false }, 120, "the objectives' tutorial never said what the panel is for");
+        kit.ClickAt(new System.Numerics.Vector2(kit.World.Screen.Width * 0.5f, kit.World.Screen.Height * 0.5f));
+        kit.StepUntil(() => !tutorial.IsInTut(TutorialName.GuideObjective), 60, "the objectives' tutorial did not end on a click");
+        game.World.Bus.Publish(new EvObjective { objectiveType = ObjectiveType.OpenCardPack });
+        Assert.Equal(1, progress[0].currentProgress);
+        kit.StepUntil(() => Panel._objectiveDesLocalize.Text.Contains($"1/{Target}"), 60, "the panel never showed the first count");
     }
 
     private static ObjectiveUI Panel => HudController.Instance!.ObjectiveUI!.GetComponent<ObjectiveUI>()!;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using CardStore.Engine.Storage;
-using CardStore.Game.Tutorial;
+using CardStore.Game.Tests.Harness;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Tests.Objectives;
@@ -13,14 +13,7 @@ internal static class ObjectiveFiles
 {
     public static MemoryFileStore With(params string[] rows)
     {
-        var files = new MemoryFileStore();
-        var preferences = new Preferences(files);
-        foreach (var name in Enum.GetValues<TutorialName>())
-        {
-            preferences.SetInt(name.ToString(), 1);
-        }
-
-        preferences.Save();
+        var files = TutorialFlags.AllDone(new MemoryFileStore());
         var list = new JsonArray();
         for (var i = 0; i < rows.Length; i++)
         {
