@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
@@ -41,7 +40,6 @@ public sealed class QuestGuideController : Behaviour
     private QuestGuidID _currentGuide = QuestGuidID.None;
     private int _currentStep = -1;
     private int _change;
-    private RoutineHandle? _stepChange;
     private RoutineHandle? _hideHand;
     private Sequence? _focusBlink;
 
@@ -91,7 +89,7 @@ public sealed class QuestGuideController : Behaviour
     {
         if (IsShowingGuide)
         {
-            _stepChange = StartRoutine(StepChange(++_change));
+            StepChange();
         }
     }
 
@@ -108,8 +106,6 @@ public sealed class QuestGuideController : Behaviour
     public void ForceQuitCurrentGuide()
     {
         _change++;
-        _stepChange?.Stop();
-        _stepChange = null;
         StopStepRoutines();
         ClearScreen();
         _currentGuide = QuestGuidID.None;
@@ -139,20 +135,22 @@ public sealed class QuestGuideController : Behaviour
         NextStepGuide();
     }
 
-    private IEnumerator StepChange(int change)
+    // Synchronous: a guide's focus has no fade to wait for and its steps no delay. A step change started from inside
+    // another's callback owns the guide from then on; the older one stops where it is.
+    private void StepChange()
     {
+        var change = ++_change;
         var steps = _tutSetup[_currentGuide];
         if (_currentStep >= 0)
         {
             steps[_currentStep].onEnd?.Invoke();
             if (change != _change)
             {
-                yield break;
+                return;
             }
         }
 
-        // Unlike a tutorial's, a guide's focus does not fade out: the next step shows at once. Nor does its tap area
-        // stay behind over a control that a parked step leaves to the player.
+        // Nor does its tap area stay behind over a control that a parked step leaves to the player.
         _focus.Button.OnClick.RemoveAllListeners();
         StopBlink();
         _focus.Clear();
@@ -161,22 +159,13 @@ public sealed class QuestGuideController : Behaviour
         if (_currentStep >= steps.Count)
         {
             HandleGuideEnded();
-            yield break;
+            return;
         }
 
         var step = steps[_currentStep];
-        if (step.delay > 0f)
-        {
-            yield return Wait.Seconds(step.delay);
-            if (change != _change)
-            {
-                yield break;
-            }
-        }
-
         if ((step.onPreStart is not null && !step.onPreStart()) || change != _change)
         {
-            yield break;
+            return;
         }
 
         step.onStart?.Invoke();
