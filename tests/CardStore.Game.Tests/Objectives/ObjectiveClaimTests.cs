@@ -1,6 +1,7 @@
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Graphics;
 using CardStore.Game.Core.Save;
+using CardStore.Game.Core.State;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Tests.Shop;
 using CardStore.Game.Tutorial.Objectives;
@@ -65,6 +66,22 @@ public sealed class ObjectiveClaimTests
         Assert.Equal(cash + 130f, save.GetCash());
         kit.Step(2);
         Assert.Equal(0f, Panel._canvasGroup.Alpha);
+    }
+
+    [Fact]
+    public void A_count_left_past_a_target_lowered_since_it_was_saved_is_offered_and_paid_as_complete()
+    {
+        using var game = ShopPlayer.Boot(ObjectiveFiles.With(Shelf, Checkouts));
+        var kit = game.Game.Kit;
+        var save = SaveGameManager.Instance!;
+        save.GetObjectiveProgress()[0] = new ObjectiveProgress { currentProgress = 4 };
+        ObjectiveController.Instance!.RefreshUI();
+        WaitForTitle(kit, "Claim reward");
+
+        var cash = save.GetCash();
+        kit.Click("BtnClaimObjective");
+        Assert.Equal(cash + 100f, save.GetCash());
+        Assert.Equal(1, save.GetCurrentObjectiveIndex());
     }
 
     private static ObjectiveUI Panel => HudController.Instance!.ObjectiveUI!.GetComponent<ObjectiveUI>()!;

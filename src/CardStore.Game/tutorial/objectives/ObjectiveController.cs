@@ -117,13 +117,14 @@ public sealed class ObjectiveController : SingletonScenelet<ObjectiveController>
         var key = save.GetCurrentObjectiveIndex();
         if (GameConfig.Instance?.GetObjectiveConfigDetail(key) is not { } row
             || !save.GetObjectiveProgress().TryGetValue(key, out var entry)
-            || !entry.isCompleted
+            || !IsReached(entry, row)
             || entry.isClaim)
         {
             return;
         }
 
         AudioManager.Instance?.PlaySound(SFX.SFX_Click);
+        entry.isCompleted = true;
         entry.isClaim = true;
         foreach (var reward in row.rewards)
         {
@@ -156,6 +157,10 @@ public sealed class ObjectiveController : SingletonScenelet<ObjectiveController>
             ObjectiveFunc(progress, row);
         }
     }
+
+    // As the panel judges it: a count at or past the target is complete, also one that a target lowered remotely left
+    // above it without a further count, so the claim the panel offers is always taken.
+    private static bool IsReached(ObjectiveProgress entry, ObjectiveConfigDetail row) => entry.isCompleted || entry.currentProgress >= row.timeToDone;
 
     private static ObjectiveProgress EntryOf(Dictionary<int, ObjectiveProgress> progress, int index)
     {
