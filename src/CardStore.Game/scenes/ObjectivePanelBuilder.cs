@@ -6,6 +6,7 @@ using CardStore.Engine.UI;
 using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Graphics;
 using CardStore.Engine.UI.Layout;
+using CardStore.Game.Scenes.Templates;
 using CardStore.Game.Tutorial.Objectives;
 using CardStore.Game.UI;
 
@@ -65,6 +66,7 @@ public static class ObjectivePanelBuilder
         ui._objectiveDesLocalize = description;
         ui._noti = noti.SceneObject;
         ui._rect = content;
+        ui._prfRewardUI = ObjectiveRewardTemplate.Build();
         ui._rewards = rewards.SceneObject;
         ui._rewardHolder = holder;
         ui._splashStart = UIFactory.Rect("SplashStart", content, new Vector2(Size.X * 0.5f, -Size.Y * 0.5f), new Vector2(10f)).AnchorAt(new Vector2(0f, 1f));

@@ -132,7 +132,8 @@ public sealed class Cheat : SingletonScenelet<Cheat>
         }
     }
 
-    public void ShowPopupDeck() => Log.Info("ZVK language popup not available yet");
+    /// <summary>Opens the language choice over whatever is open.</summary>
+    public void ShowPopupDeck() => UIManager.Instance?.ShowPopupLocalize(PopupMode.Stack);
 
     public void ForceSkipTut()
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Routines;
@@ -17,6 +16,7 @@ using CardStore.Game.Core.State;
 using CardStore.Game.Tutorial.Guides;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Hud;
+using CardStore.Game.UI.LevelUp;
 using R3;
 
 namespace CardStore.Game.Tutorial.Objectives;
@@ -37,6 +37,7 @@ public sealed class ObjectiveUI : Behaviour
     [Authored] internal LocalizedText _objectiveDesLocalize = null!;
     [Authored] internal SceneObject _noti = null!;
     [Authored] internal RectTransform _rect = null!;
+    [Authored] internal RewardUI _prfRewardUI = null!;
     [Authored] internal SceneObject _rewards = null!;
     [Authored] internal Transform _rewardHolder = null!;
     [Authored] internal Transform _splashStart = null!;
@@ -286,11 +287,18 @@ public sealed class ObjectiveUI : Behaviour
 
     private void SpawnRewards(ObjectiveConfigDetail objective)
     {
-        if (_rewardHolder.ChildCount > 0 || objective.rewards.Count == 0)
+        if (_rewardHolder.ChildCount > 0)
         {
             return;
         }
 
-        Log.Info("ZVK reward icons not available yet");
+        foreach (var reward in objective.rewards)
+        {
+            if (_prfRewardUI.Spawn(_rewardHolder) is { } icon)
+            {
+                ((RectTransform)icon.Transform).SizeDelta = new Vector2(70f, 70f);
+                icon.Setup(reward);
+            }
+        }
     }
 }
