@@ -33,5 +33,9 @@ public static class GameplayScene
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
         DayBuilder.Build(store, shell.Transform);
+        TutorialBuilder.Build();
+        ObjectivesBuilder.Build();
+        QuestGuideBuilder.Build();
+        DeveloperPanelBuilder.Build();
     }
 }

@@ -174,6 +174,14 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
             return;
         }
 
+        // While a tutorial step keeps touches from the game, it keeps the keys too: only the key of the control it
+        // points at works, and as a tap on its focus.
+        if (TutorialManager.Instance?.Controller is { IsBlockingInput: true } tutorial)
+        {
+            PressFocusedByKey(tutorial);
+            return;
+        }
+
         foreach (var (key, button) in _keys)
         {
             if (GameInput.GetKeyDown(key) && IsUsable(button))
@@ -190,6 +198,41 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         else if (GameInput.GetKeyUp(ActionKeys.Interact))
         {
             ReleaseInteractKey();
+        }
+    }
+
+    /// <summary>The key printed on one of the action buttons, or none.</summary>
+    public string? KeyOf(Button button)
+    {
+        if (button == _btnInteract)
+        {
+            return ActionKeys.Label(ActionKeys.Interact);
+        }
+
+        foreach (var (key, candidate) in _keys)
+        {
+            if (candidate == button)
+            {
+                return ActionKeys.Label(key);
+            }
+        }
+
+        return null;
+    }
+
+    private void PressFocusedByKey(TutorialController tutorial)
+    {
+        if (GameInput.GetKeyDown(ActionKeys.Interact) && tutorial.TryTapFocus(_btnInteract))
+        {
+            return;
+        }
+
+        foreach (var (key, button) in _keys)
+        {
+            if (GameInput.GetKeyDown(key) && tutorial.TryTapFocus(button))
+            {
+                return;
+            }
         }
     }
 
