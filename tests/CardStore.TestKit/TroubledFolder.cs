@@ -6,10 +6,12 @@ namespace CardStore.TestKit;
 /// A real folder on this machine that the game cannot write to: read-only, or on a full disk. What the test puts in
 /// it first (a player's earlier save) stays readable. The project's machines run the tests as root, which writes through
 /// permissions, so a read-only folder is made immutable, and a full disk is a small memory file system filled to the
-/// brim; both are undone when the folder is disposed.
+/// brim; both are undone when the folder is disposed. A machine that cannot make them (not root, or no right to mount)
+/// says why in <see cref="Unavailable"/>, and the tests that need them are skipped there rather than failed.
 /// </summary>
 public sealed class TroubledFolder : IDisposable
 {
+    private static readonly Lazy<string?> WhyUnavailable = new(Probe);
     private readonly bool _mounted;
 
     private TroubledFolder(string path, bool mounted)
@@ -19,6 +21,9 @@ public sealed class TroubledFolder : IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Why this machine cannot make troubled folders, or null when it can.</summary>
+    public static string? Unavailable => WhyUnavailable.Value;
 
     /// <summary>A folder holding what <paramref name="fill"/> wrote into it, that then takes no new file and no change.</summary>
     public static TroubledFolder ReadOnly(Action<string>? fill = null)
@@ -76,6 +81,20 @@ public sealed class TroubledFolder : IDisposable
         }
 
         Directory.Delete(Path, recursive: true);
+    }
+
+    private static string? Probe()
+    {
+        try
+        {
+            ReadOnly().Dispose();
+            Full().Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is Xunit.Sdk.XunitException or System.ComponentModel.Win32Exception or IOException or UnauthorizedAccessException)
+        {
+            return $"this machine cannot make a read-only folder or a full disk: {e.Message}";
+        }
     }
 
     private static void Run(string command, params string[] arguments)

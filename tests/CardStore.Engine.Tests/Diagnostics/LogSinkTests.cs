@@ -83,9 +83,10 @@ public sealed class LogSinkTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Writing_the_log_on_a_full_disk_gives_up_quietly_and_closing_it_does_not_throw()
     {
+        Skip.If(TroubledFolder.Unavailable is not null, TroubledFolder.Unavailable);
         using var disk = TroubledFolder.Full();
         var sink = new FileLogSink(Path.Combine(disk.Path, "log.txt"));
         for (var i = 0; i < 1_000 && sink.IsWriting; i++)

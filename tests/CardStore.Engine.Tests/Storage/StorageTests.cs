@@ -79,9 +79,10 @@ public sealed class StorageTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_read_only_folder_fails_every_write_as_an_input_output_error_and_keeps_its_files()
     {
+        Skip.If(TroubledFolder.Unavailable is not null, TroubledFolder.Unavailable);
         using var folder = TroubledFolder.ReadOnly(path => File.WriteAllText(Path.Combine(path, "userData"), "saved"));
         var store = new DiskFileStore(folder.Path);
 
@@ -125,9 +126,10 @@ public sealed class StorageTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_read_only_folder_and_a_full_disk_are_told_apart_and_nothing_is_left_in_them()
     {
+        Skip.If(TroubledFolder.Unavailable is not null, TroubledFolder.Unavailable);
         using var readOnly = TroubledFolder.ReadOnly(path => File.WriteAllText(Path.Combine(path, "userData"), "saved"));
         using var full = TroubledFolder.Full();
 

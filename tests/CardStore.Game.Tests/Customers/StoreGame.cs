@@ -20,10 +20,13 @@ internal sealed class StoreGame : IDisposable
     private readonly MemoryFileStore _files;
     private readonly RemoteConfigData[] _remote;
 
-    private StoreGame(MemoryFileStore files, RemoteConfigData[] remote)
+    private readonly bool _releaseBuild;
+
+    private StoreGame(MemoryFileStore files, RemoteConfigData[] remote, bool releaseBuild = false)
     {
         _files = files;
         _remote = remote;
+        _releaseBuild = releaseBuild;
         Host = Boot();
     }
 
@@ -41,6 +44,9 @@ internal sealed class StoreGame : IDisposable
 
     /// <summary>The store of a player who has not yet done the given tutorials (and has done every other one).</summary>
     public static StoreGame Before(TutorialName[] notDone, params RemoteConfigData[] remote) => new(TutorialFlags.AllDone(new MemoryFileStore(), notDone), remote);
+
+    /// <summary>The game as a player's build runs it.</summary>
+    public static StoreGame StartReleaseBuild() => new(new MemoryFileStore(), [], releaseBuild: true);
 
     public static RemoteConfigData Number(string name, double value) =>
         ServiceFixture.Entry(name, RemoteConfigData.DATA_TYPE.NUMBER, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -66,7 +72,7 @@ internal sealed class StoreGame : IDisposable
 
     private HeadlessHost Boot()
     {
-        var host = new HeadlessHost(new GameWithRemote(_remote), new HeadlessOptions { Files = _files });
+        var host = new HeadlessHost(new GameWithRemote(_remote), new HeadlessOptions { Files = _files, IsReleaseBuild = _releaseBuild });
         Bus = new BusRecorder(host.World.Bus);
         host.Kit().StepUntil(() => StoreManager.Instance is { IsStoreReady: true }, 1200, "the store never became ready");
         host.Step(2);

@@ -15,9 +15,10 @@ public sealed class DiskTroubleTests
 {
     private static readonly byte[] Saved = SaveCodec.Write(new UserDO { saveNumber = 12, cashValue = 777.25, storeLevel = 3 });
 
-    [Fact]
+    [SkippableFact]
     public void On_a_read_only_folder_the_game_plays_on_the_players_save_and_says_once_that_it_cannot_save()
     {
+        Skip.If(TroubledFolder.Unavailable is not null, TroubledFolder.Unavailable);
         using var folder = TroubledFolder.ReadOnly(path => File.WriteAllBytes(Path.Combine(path, "userData"), Saved));
         using (var host = StartGame(folder.Path))
         {
@@ -35,9 +36,10 @@ public sealed class DiskTroubleTests
         Assert.Equal(["userData"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
-    [Fact]
+    [SkippableFact]
     public void When_the_disk_fills_during_play_the_saves_fail_cleanly_and_the_player_is_told_once_and_again_when_they_work()
     {
+        Skip.If(TroubledFolder.Unavailable is not null, TroubledFolder.Unavailable);
         using var disk = TroubledFolder.Full(path => File.WriteAllBytes(Path.Combine(path, "userData"), Saved));
         disk.Free();
         using var host = StartGame(disk.Path);
