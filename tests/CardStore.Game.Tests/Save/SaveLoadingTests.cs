@@ -54,7 +54,7 @@ public sealed class SaveLoadingTests
         { "not a save at all", Encoding.UTF8.GetBytes("<html>hello</html>") },
     };
 
-    [Theory, MemberData(nameof(CorruptMainFiles))]
+    [Theory, MemberData(nameof(CorruptMainFiles), DisableDiscoveryEnumeration = true)]
     public void A_damaged_player_file_falls_back_to_the_backup_and_is_left_for_the_next_save(string _, byte[] damaged)
     {
         var files = new Engine.Storage.MemoryFileStore();
