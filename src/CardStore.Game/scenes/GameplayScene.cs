@@ -19,7 +19,7 @@ public static class GameplayScene
         ShopBuilder.Build(store, palette);
         StoreSignBuilder.Build(store);
         SeasonalStreet.Build(palette);
-        StorePhysics.Build();
+        var shell = StorePhysics.Build();
         StoreLighting.Build();
         var view = StoreView.Build();
         AudioBuilder.Build();
@@ -31,6 +31,7 @@ public static class GameplayScene
         PlayerBuilder.Build(view);
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
+        DayBuilder.Build(store, shell.Transform);
         TutorialBuilder.Build();
     }
 }

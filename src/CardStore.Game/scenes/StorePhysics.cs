@@ -18,10 +18,12 @@ public static class StorePhysics
     private const float StreetMinZ = -30f;
     private const float StreetMaxZ = 14f;
 
-    public static void Build()
+    /// <summary>Builds the shell and returns its root, whose children are the floors and walls by name.</summary>
+    public static SceneObject Build()
     {
         var shell = LevelGeometry.Build("StoreColliders", Boxes(), WalkableMap());
         shell.Transform.Find(PlacementFloor)!.SceneObject.AddComponent<BaseStoreFloor>();
+        return shell;
     }
 
     /// <summary>How the walkable map is baked: the tops of the ground are floor, walls and counters cut it.</summary>

@@ -156,13 +156,13 @@ public sealed class HudController : SingletonScenelet<HudController>
     public void OnClickSetting()
     {
         AudioManager.Instance?.PlaySound(SFX.SFX_Click);
-        Log.Info("ZVK settings popup not available yet");
+        UIManager.Instance?.ShowPopupSetting(PopupMode.Stack);
     }
 
     public void OnClickSkipToMorning()
     {
         AudioManager.Instance?.PlaySound(SFX.SFX_Click);
-        Log.Info("ZVK day summary popup not available yet");
+        UIManager.Instance?.ShowPopupDaySummary(PopupMode.Stack);
         ShowHideSkipToMorning(false);
     }
 

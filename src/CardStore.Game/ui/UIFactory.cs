@@ -127,6 +127,19 @@ public static class UIFactory
         return button;
     }
 
+    /// <summary>A button whose action costs a rewarded ad: the ad sign at its left, then the caption.</summary>
+    public static Button AdButton(string name, Transform parent, Vector2 position, Vector2 size, Color color, string captionTerm, float fontSize = 40f)
+    {
+        var button = Button(name, parent, position, size, color, captionTerm, fontSize);
+        var rect = button.RectTransform;
+        var sign = size.Y * 0.62f;
+        Icon("AdSign", rect, UISprites.Ad, new Vector2((-size.X * 0.5f) + 16f + (sign * 0.5f), 0f), sign);
+        var caption = rect.Find("Caption")!;
+        ((RectTransform)caption).AnchoredPosition = new Vector2((sign + 16f) * 0.5f, 0f);
+        ((RectTransform)caption).SizeDelta = size - new Vector2(sign + 40f, 8f);
+        return button;
+    }
+
     /// <summary>A round button showing an icon: close buttons, arrows.</summary>
     public static Button IconButton(string name, Transform parent, Sprite icon, Vector2 position, float size, Color color)
     {

@@ -130,6 +130,7 @@ public sealed class HudTests
         level.SceneObject.SetActive(false);
         kit.Step(30);
         level.SceneObject.SetActive(true);
+        ShopPlayer.ClaimLevelUp(kit);
         kit.StepUntil(() => level.PendingChanges == 0, 600, "the level bar stopped playing its queue");
 
         Assert.Equal("2", level._txtLevel.GetParameterValue("param_0"));

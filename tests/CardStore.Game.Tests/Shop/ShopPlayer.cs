@@ -1,9 +1,11 @@
+using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
 using CardStore.Engine.UI;
 using CardStore.Game.Core.Startup;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Tests.Player;
 using CardStore.Game.UI;
+using CardStore.Game.UI.LevelUp;
 using CardStore.Game.UI.Shop;
 using CardStore.TestKit;
 
@@ -25,6 +27,14 @@ internal sealed class ShopPlayer(PlayerFixture game)
         var game = PlayerFixture.Start(files);
         game.Game.Kit.StepUntil(() => Loading.Instance is not { IsLoadDone: false }, 600, "the loading screen never went away");
         return game;
+    }
+
+    /// <summary>Claims the level-up popup that a new level brings, as the player does, once it has shown.</summary>
+    public static void ClaimLevelUp(HostDriver kit)
+    {
+        kit.StepUntil(() => World.Current.FindObjectOfType<PopupLevelUp>() is { IsFullllyShowed: true }, 600, "the level-up popup never showed");
+        kit.Click("BtnContinue");
+        kit.StepUntil(() => World.Current.FindObjectOfType<PopupLevelUp>() is null, 120, "the level-up popup never closed");
     }
 
     public void OpenFromHud()

@@ -21,6 +21,7 @@ public sealed class UpgradeTests
         using var game = ShopPlayer.Boot();
         var save = SaveGameManager.Instance!;
         save.AddExp(120f, EarningSource.Cheat);
+        ShopPlayer.ClaimLevelUp(game.Game.Kit);
         var shop = new ShopPlayer(game);
         shop.OpenFromHud();
         var cash = save.GetCash();
@@ -49,6 +50,8 @@ public sealed class UpgradeTests
         var kit = game.Game.Kit;
         var save = SaveGameManager.Instance!;
         save.AddExp(370f, EarningSource.Cheat);
+        ShopPlayer.ClaimLevelUp(kit);
+        ShopPlayer.ClaimLevelUp(kit);
         save.AddCash(1000f, EarningSource.Cheat);
         var (minX, maxX) = StoreLayout.AreaX(0);
         var inside = new Vector3((minX + maxX) * 0.5f, StoreLayout.FloorHeight, (StoreLayout.OpeningMinZ + StoreLayout.OpeningMaxZ) * 0.5f);

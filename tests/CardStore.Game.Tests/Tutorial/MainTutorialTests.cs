@@ -62,16 +62,29 @@ public sealed class MainTutorialTests
 
     private static void PlayWelcome(NewPlayer player)
     {
+        player.Reach(TutorialName.Language, 0);
+        player.WaitForPopup("the language choice");
+        player.ClickButton("BtnConfirm");
+
         player.Reach(TutorialName.Greeting, 0);
-        player.Kit.StepUntil(() => UIManager.Instance!.PopupStack.Any(p => p.IsFullllyShowed), 120, "the greeting never showed");
+        player.WaitForPopup("the greeting");
         player.ClickButton("BtnStart");
+
+        player.Reach(TutorialName.NameStore, 0);
+        player.WaitForPopup("the store's name");
+        player.Kit.Click("NameField");
+        player.Kit.Press(CardStore.Engine.Input.KeyCode.End);
+        player.Kit.Type(" Cards");
+        player.ClickButton("BtnChangeName");
+        player.Finish(TutorialName.NameStore);
+        Assert.EndsWith(" Cards", CardStore.Game.Core.Save.SaveGameManager.Instance!.GetStoreName(), StringComparison.Ordinal);
 
         // Looking: a drag over the view; then the view turns to the ring on the floor, and the player walks there.
         player.Reach(TutorialName.Control, 0);
         player.Kit.StepSeconds(0.5f);
         player.Kit.Drag(new Vector2(1100f, 700f), new Vector2(900f, 700f));
         player.Reach(TutorialName.Control, 2);
-        player.Kit.StepUntil(() => UIManager.Instance!.PopupStack.Any(p => p.IsFullllyShowed), 120, "the walking hint never showed");
+        player.WaitForPopup("the walking hint");
         player.Press(CardStore.Engine.Input.KeyCode.W);
         player.Kit.StepUntil(() => !UIManager.Instance!.HasAnyPopupOpen, 120, "the walking hint stayed after the first step");
         player.Walker.WalkTo(TutorialBuilder.WalkTarget, 1.45f);
@@ -79,7 +92,7 @@ public sealed class MainTutorialTests
 
         player.Reach(TutorialName.TalkToNPC, 1);
         player.Press(ActionKeys.Interact);
-        player.Kit.StepUntil(() => UIManager.Instance!.PopupStack.Any(p => p.IsFullllyShowed), 120, "the character said nothing");
+        player.WaitForPopup("the character's words");
         player.ClickButton("BtnOk");
         player.Finish(TutorialName.TalkToNPC);
     }

@@ -60,6 +60,10 @@ internal sealed class NewPlayer : IDisposable
     public void Finish(TutorialName tutorial) =>
         Kit.StepUntil(() => Tutorial.IsTutDone(tutorial) && Tutorial.CurrentTut != tutorial, Patience, $"{tutorial} never ended (now {Tutorial.CurrentTut} at step {Tutorial.CurrentStepIndex})");
 
+    /// <summary>Waits until a popup has finished showing.</summary>
+    public void WaitForPopup(string what) =>
+        Kit.StepUntil(() => CardStore.Game.UI.UIManager.Instance!.PopupStack.Any(p => p.IsFullllyShowed), 120, what + " never showed");
+
     /// <summary>A mouse click at the middle of the focus.</summary>
     public void ClickFocus() => Kit.Click(Tutorial.Focus.Area);
 

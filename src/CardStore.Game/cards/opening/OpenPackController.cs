@@ -15,6 +15,7 @@ using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Singletons;
 using CardStore.Game.Core.State;
 using CardStore.Game.Tutorial;
+using CardStore.Game.UI;
 using QuillmoorSDK;
 using R3;
 
@@ -234,7 +235,7 @@ public sealed class OpenPackController : SingletonScenelet<OpenPackController>
         var opened = _isOpen;
         if (showRate && opened)
         {
-            Log.Info("ZVK The rating popup is not available yet");
+            UIManager.Instance?.ShowPopupRating(PopupMode.Stack, forceShow: false);
         }
 
         HideScene();

@@ -59,6 +59,9 @@ public sealed partial class SaveGameManager
         }
     }
 
+    /// <summary>The rewards waiting to be claimed, in the order they were queued.</summary>
+    public IReadOnlyList<Reward> GetPendingRewards() => _userData.pendingRewards;
+
     /// <summary>Queues a reward to be claimed; the same instance may be queued more than once.</summary>
     public void AddPendingReward(Reward reward) => _userData.pendingRewards.Add(reward);
 

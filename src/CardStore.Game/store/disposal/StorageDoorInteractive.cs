@@ -1,4 +1,3 @@
-using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Game.Cards;
@@ -10,6 +9,7 @@ using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Interaction;
 using CardStore.Game.Store.Objects;
 using CardStore.Game.Tutorial;
+using CardStore.Game.UI;
 using R3;
 
 namespace CardStore.Game.Store.Disposal;
@@ -58,7 +58,7 @@ public sealed class StorageDoorInteractive : InteractableObject
         }
         else
         {
-            Log.Info("ZVK the stock room's list is not available yet");
+            UIManager.Instance?.ShowPopupStorage(PopupMode.Stack);
         }
 
         return false;

@@ -6,6 +6,7 @@ using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Singletons;
 using CardStore.Game.Core.State;
+using CardStore.Game.Store.Walls;
 using R3;
 
 namespace CardStore.Game.Store.Expansion;
@@ -72,9 +73,13 @@ public sealed class ExpandMangager : SingletonScenelet<ExpandMangager>
             return;
         }
 
+        // A wall opened away sends what hangs on it to the stock room.
         if (!show)
         {
-            Log.Info("ZVK decorated store walls not available yet; " + group.SceneObject.Name + " closes without sending decorations to storage");
+            foreach (var wall in group.SceneObject.GetComponentsInChildren<StoreWall>())
+            {
+                wall.Recycle();
+            }
         }
 
         group.SceneObject.SetActive(show);

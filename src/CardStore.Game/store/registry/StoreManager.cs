@@ -1,6 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
+using CardStore.Engine.Time;
 using CardStore.Game.Cards;
 using CardStore.Game.Core.Audio;
 using CardStore.Game.Core.Config;
@@ -33,6 +34,9 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
 {
     /// <summary>Lets every scene component finish its start before the store is rebuilt into it.</summary>
     private const float RebuildDelay = 0.1f;
+
+    /// <summary>Game seconds the end of the day waits for the last customers to walk out.</summary>
+    public const float LastCustomerWait = 180f;
 
     private HashSet<Box> _boxes = null!;
     private HashSet<StoreProductDisplayer> _productDisplayers = null!;
@@ -361,7 +365,10 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
         _customerBuyerInStore.Remove(npc);
     }
 
-    /// <summary>At 22:00 the day ends at once in an empty store; otherwise once the last customer has left.</summary>
+    /// <summary>
+    /// At 22:00 the day ends at once in an empty store; otherwise once the last customer has left, or, should one never
+    /// find the way out, after <see cref="LastCustomerWait"/> game seconds: a day must never be kept from ending.
+    /// </summary>
     private void At10PM()
     {
         if (_customerInStore.Count == 0)
@@ -371,8 +378,14 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
         }
 
         HudController.Instance?.ShowUrgentNotification(UrgentNotiCase.CustomerAfter10);
-        Slave.WaitUntil(this, () => _customerInStore.Count == 0, () =>
+        var giveUpAt = GameTime.Time + LastCustomerWait;
+        Slave.WaitUntil(this, () => _customerInStore.Count == 0 || GameTime.Time >= giveUpAt, () =>
         {
+            if (_customerInStore.Count > 0)
+            {
+                Log.Warning("ZVK the day ends with customers still inside: " + string.Join(", ", _customerInStore.Select(c => c.SceneObject.Name)));
+            }
+
             HudController.Instance?.HideUrgentNotification(UrgentNotiCase.CustomerAfter10);
             UIManager.Instance?.ShowPopupEndDay(PopupMode.Stack);
         });

@@ -43,6 +43,18 @@ internal sealed class StoreRestorer(StoreManager manager)
             return;
         }
 
+        // Walls are part of the building: the record goes to the wall it names; one the store no longer has is kept.
+        if (record is StoreWallDO wall)
+        {
+            if (BaseStore.Instance?.InitStoreWallFromSave(wall) != true)
+            {
+                Log.Warning($"ZVK saved {wall.ObjectTypeId} names no wall of this store; it is kept as it is");
+                manager.KeepRecord(record);
+            }
+
+            return;
+        }
+
         if (!RestoredKinds.Contains(record.GetType()))
         {
             manager.KeepRecord(record);

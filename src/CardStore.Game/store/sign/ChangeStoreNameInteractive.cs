@@ -1,7 +1,8 @@
-using CardStore.Engine.Diagnostics;
 using CardStore.Game.Player;
 using CardStore.Game.Store.Interaction;
 using CardStore.Game.Tutorial;
+using CardStore.Game.UI;
+using CardStore.Game.UI.StoreName;
 
 namespace CardStore.Game.Store.Sign;
 
@@ -34,5 +35,5 @@ public sealed class ChangeStoreNameInteractive : InteractableObject, IFocusGuide
         return false;
     }
 
-    private static void OpenRenamePopup() => Log.Info("ZVK the rename popup is not in the game yet; the store keeps its name");
+    private static void OpenRenamePopup() => UIManager.Instance?.ShowPopupChangeName(ChangeNameType.Ads, PopupMode.Stack);
 }

@@ -148,11 +148,7 @@ public sealed class StoreLevel : Behaviour
         _routine = null;
     }
 
-    private static Popup? OpenLevelUpPopup(EvStoreExpChange ev)
-    {
-        Log.Info($"ZVK level-up popup for level {ev.newLevel} not available yet");
-        return null;
-    }
+    private static Popup? OpenLevelUpPopup(EvStoreExpChange ev) => UIManager.Instance?.ShowPopupLevelUp(ev.newLevel, ev.rewards, PopupMode.Stack);
 
     private static float Threshold(int level) => GameConfig.Instance?.GetStoreLevelConfig(level).expToNextLevel ?? 0f;
 }
