@@ -50,12 +50,20 @@ public sealed class SaveLoadingTests
         { "a huge number", SaveText.Bytes("{\"storeExp\":1e300}") },
         { "a deeply nested document", SaveText.Bytes("{\"deck\":" + new string('[', 100_000) + new string(']', 100_000) + "}") },
         { "a list longer than any store's", SaveText.Bytes(TooLong) },
-        { "a file larger than any store's", SaveText.Bytes("{\"storeName\":\"" + new string('x', 9 * 1024 * 1024) + "\"}") },
         { "not a save at all", Encoding.UTF8.GetBytes("<html>hello</html>") },
     };
 
-    [Theory, MemberData(nameof(CorruptMainFiles), DisableDiscoveryEnumeration = true)]
-    public void A_damaged_player_file_falls_back_to_the_backup_and_is_left_for_the_next_save(string _, byte[] damaged)
+    [Theory, MemberData(nameof(CorruptMainFiles))]
+    public void A_damaged_player_file_falls_back_to_the_backup_and_is_left_for_the_next_save(string _, byte[] damaged) =>
+        FallsBackToTheBackup(damaged);
+
+    // Made here rather than as a row above: the test runner copies and formats every row's data when it lists the
+    // tests, and a 9 MiB row took gigabytes there.
+    [Fact]
+    public void A_player_file_larger_than_any_stores_falls_back_to_the_backup_and_is_left_for_the_next_save() =>
+        FallsBackToTheBackup(SaveText.Bytes("{\"storeName\":\"" + new string('x', 9 * 1024 * 1024) + "\"}"));
+
+    private static void FallsBackToTheBackup(byte[] damaged)
     {
         var files = new Engine.Storage.MemoryFileStore();
         files.WriteAllBytes("userData", damaged);
