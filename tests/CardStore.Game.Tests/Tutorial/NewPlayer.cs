@@ -28,8 +28,10 @@ internal sealed class NewPlayer : IDisposable
     private readonly MemoryFileStore _files = new();
     private readonly List<TutorialName> _started = [];
 
-    public NewPlayer()
+    /// <summary>A first start; or a later one of a player who has done <paramref name="done"/> and nothing else.</summary>
+    public NewPlayer(params TutorialName[] done)
     {
+        TutorialFlags.Only(_files, done);
         TutorialController.OnTutorialStarted += _started.Add;
         Boot();
     }
