@@ -14,7 +14,7 @@ namespace CardStore.Game.Scenes;
 /// </summary>
 public static class TutorialBuilder
 {
-    public static readonly Vector3 WalkTarget = new(10.2f, FloorHeight, -10.4f);
+    public static readonly Vector3 WalkTarget = new(12.1f, FloorHeight, -9.7f);
 
     public static TutorialManager Build()
     {
@@ -29,13 +29,13 @@ public static class TutorialBuilder
         return manager;
     }
 
-    /// <summary>A gold arrow pointing down, its tip at the marker's place; it spins and bobs.</summary>
+    /// <summary>A gold arrow pointing down, its tip a little over the marker's place; it spins and bobs.</summary>
     private static SceneObject Arrow()
     {
         var glow = Material.Glowing("Tutorial arrow", new Color(1f, 0.78f, 0.15f));
         var arrow = SceneParts.Group("TutorialArrow", null, Vector3.Zero);
         var visual = SceneParts.Group("Visual", arrow.Transform, Vector3.Zero).Transform;
-        SceneParts.Box("Shaft", visual, new Vector3(0f, 0.34f, 0f), new Vector3(0.07f, 0.3f, 0.07f), glow, castShadows: false);
+        SceneParts.Box("Shaft", visual, new Vector3(0f, 0.5f, 0f), new Vector3(0.09f, 0.42f, 0.09f), glow, castShadows: false);
         Barb("Left", visual, 40f, glow);
         Barb("Right", visual, -40f, glow);
         Barb("Front", visual, 40f, glow, yaw: 90f);
@@ -48,9 +48,9 @@ public static class TutorialBuilder
     private static void Barb(string name, Transform visual, float roll, Material material, float yaw = 0f)
     {
         var pivot = SceneParts.Group(name, visual, Vector3.Zero, yaw).Transform;
-        var barb = SceneParts.Box("Barb", pivot, Vector3.Zero, new Vector3(0.06f, 0.22f, 0.06f), material, castShadows: false);
+        var barb = SceneParts.Box("Barb", pivot, Vector3.Zero, new Vector3(0.08f, 0.3f, 0.08f), material, castShadows: false);
         barb.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
-        barb.Transform.LocalPosition = new Vector3(MathF.Sin(roll * MathF.PI / 180f) * -0.08f, 0.09f, 0f);
+        barb.Transform.LocalPosition = new Vector3(MathF.Sin(roll * MathF.PI / 180f) * -0.1f, 0.24f, 0f);
     }
 
     /// <summary>A glowing ring lying on the floor, breathing a little.</summary>

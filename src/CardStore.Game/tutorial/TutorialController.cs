@@ -250,6 +250,7 @@ public sealed class TutorialController : Behaviour
         }
 
         StopFollowing();
+        _focus.SetTappable(false);
         _focus.Button.OnClick.RemoveAllListeners();
         _btnBlockInput.OnClick.RemoveAllListeners();
         _message.Hide();

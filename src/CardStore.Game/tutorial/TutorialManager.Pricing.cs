@@ -35,7 +35,7 @@ public sealed partial class TutorialManager
 
             if (tag.GetComponent<IInteractable>() is not { } own)
             {
-                Log.Info("ZVK setting a price at a price tag is not available yet; the price-tag tutorials wait");
+                Log.Warning("ZVK the price tag of " + tag.ProductId + " cannot be aimed at; the price-tag tutorials wait for another start");
                 return;
             }
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Tweening;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Tutorial.Steps;
 using CardStore.Game.UI;
+using CardStore.Game.UI.StoreName;
 using R3;
 
 namespace CardStore.Game.Tutorial;
@@ -20,7 +20,7 @@ public sealed partial class TutorialManager
     private static readonly Vector2 ControlMessagePos = new(0f, -200f);
 
     public void SetupTutLanguage() =>
-        Register(TutorialName.Language, [new() { onStart = () => ShowPopupThenNext(null, "the language popup") }]);
+        Register(TutorialName.Language, [new() { onStart = () => UIManager.Instance?.ShowPopupLocalize(PopupMode.Stack).OnClose(Next) }]);
 
     public void SetupTutGreeting() =>
         Register(TutorialName.Greeting, [new() { onStart = () => UIManager.Instance?.ShowShowPopupGreeting(PopupMode.Stack).OnClose(Next) }]);
@@ -30,7 +30,7 @@ public sealed partial class TutorialManager
         [
             new()
             {
-                onStart = () => ShowPopupThenNext(null, "the store-name popup"),
+                onStart = () => UIManager.Instance?.ShowPopupChangeName(ChangeNameType.Normal, PopupMode.Stack).OnClose(Next),
                 onEnd = () => ShowAdHook(AdsTriggerPoint.Tut_NameStore, "inter_tut_nameYourStore_{0}"),
             },
         ]);
@@ -153,18 +153,5 @@ public sealed partial class TutorialManager
         {
             npc.Transform.DoRotateQuaternion(Engine.Mathematics.MathUtil.LookRotation(facing), CharacterTurnSeconds);
         }
-    }
-
-    /// <summary>Until the popup of a welcome step is in the game, the step is passed at once.</summary>
-    private void ShowPopupThenNext(Popup? popup, string what)
-    {
-        if (popup is null)
-        {
-            Log.Info($"ZVK {what} is not available yet; the tutorial goes on");
-            Next();
-            return;
-        }
-
-        popup.OnClose(Next);
     }
 }

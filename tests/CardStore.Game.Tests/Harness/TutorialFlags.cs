@@ -24,4 +24,8 @@ internal static class TutorialFlags
         preferences.Save();
         return files;
     }
+
+    /// <summary>Marks exactly <paramref name="done"/> done, as a player part of the way through the tutorial has it.</summary>
+    public static T Only<T>(T files, params TutorialName[] done) where T : IFileStore =>
+        AllDone(files, [.. Enum.GetValues<TutorialName>().Where(n => !done.Contains(n))]);
 }

@@ -11,7 +11,8 @@ namespace CardStore.Game.Tutorial.Display;
 /// </summary>
 public sealed class StepInputHint : Behaviour
 {
-    private const float Behind = 250f;
+    private const float HandLength = 160f;
+    private const float Gap = 16f;
 
     [Authored] internal RectTransform _chip = null!;
     [Authored] internal SceneObject _keyCap = null!;
@@ -67,6 +68,12 @@ public sealed class StepInputHint : Behaviour
 
         var angle = _hand.LocalEulerAngles.Z * MathF.PI / 180f;
         var pointing = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
-        _chip.AnchoredPosition = _hand.AnchoredPosition - (pointing * Behind);
+        var half = _chip.SizeDelta * 0.5f;
+        var behind = HandLength + Gap + (MathF.Abs(pointing.X) * half.X) + (MathF.Abs(pointing.Y) * half.Y);
+        var place = _hand.AnchoredPosition - (pointing * behind);
+
+        // Kept on screen: a hand near an edge, pointing at a control in a corner, would push it off.
+        var room = (_chip.ParentRect?.Size ?? Vector2.Zero) * 0.5f - half;
+        _chip.AnchoredPosition = Vector2.Clamp(place, -Vector2.Max(room, Vector2.Zero), Vector2.Max(room, Vector2.Zero));
     }
 }

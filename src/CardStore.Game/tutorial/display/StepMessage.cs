@@ -20,7 +20,7 @@ public sealed class StepMessage : Behaviour
     [Authored] internal Label _txtMessage = null!;
     [Authored] internal LocalizedText _txtMessageLocalize = null!;
     [Authored] internal SceneObject _tapToContinue = null!;
-    [Authored] internal float _maxWidth = 1400f;
+    [Authored] internal float _maxWidth = 1200f;
 
     public bool IsShown => _root.SceneObject.ActiveSelf;
 

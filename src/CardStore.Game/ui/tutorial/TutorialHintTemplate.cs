@@ -23,7 +23,7 @@ public static class TutorialHintTemplate
         parts.Title.SceneObject.SetActive(false);
         parts.Root.GetComponent<Popup>()!.Background.SceneObject.SetActive(false);
         var card = parts.Card;
-        card.AnchoredPosition = new Vector2(0f, 380f);
+        card.AnchoredPosition = new Vector2(0f, 290f);
         card.SceneObject.GetComponent<Image>()!.Color = Card;
         card.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         var pictures = UIFactory.Rect("Pictures", card, new Vector2(-370f, 0f), new Vector2(300f, 150f));
