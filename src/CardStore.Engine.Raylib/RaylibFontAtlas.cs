@@ -14,8 +14,13 @@ namespace CardStore.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibFontAtlas : IDisposable
 {
-    private const int BaseSize = 48;
+    /// <summary>Pixels from a face's descender to its ascender in the atlas: the size every glyph picture is drawn at.</summary>
+    private const int LineSize = 48;
     private const int Padding = 2;
+
+    // Pixels the window library adds to a glyph's height in a distance-field picture: 4 on each side, and one for
+    // rounding at each edge.
+    private const int FieldMargin = 10;
 
     // Latin with its accents (Portuguese, Spanish, French, Polish, Italian, Indonesian), Vietnamese, Cyrillic, punctuation.
     private static readonly (int First, int Last)[] StartRanges =
@@ -159,10 +164,11 @@ internal sealed class RaylibFontAtlas : IDisposable
             _dirty = false;
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var codepoints = _wanted.Order().ToArray();
-            var key = GlyphAtlasCache.KeyOf(_face.Data!, BaseSize, Padding, codepoints);
+            var raster = RasterSize(codepoints);
+            var key = GlyphAtlasCache.KeyOf(raster.Data, raster.FontSize, Padding, codepoints);
             var picture = _cache.Load(key, codepoints.Length);
             var cached = picture is not null;
-            picture ??= Rasterise(codepoints);
+            picture ??= Rasterise(codepoints, raster);
             if (picture is null)
             {
                 Log.Warning($"Font '{_face.Name}' could not be rasterised; its text is not drawn.");
@@ -189,10 +195,10 @@ internal sealed class RaylibFontAtlas : IDisposable
             _built = true;
             Version++;
 
-            // Raylib scales the font so that ascender minus descender is the base size, and measures offsets from the ascender line.
-            var pixelsPerUnit = (float)BaseSize / (_face.Ascender - _face.Descender);
+            // Raylib scales the font so that ascender minus descender is the size asked for, and measures offsets from the ascender line.
+            var pixelsPerUnit = (float)raster.FontSize / (raster.Ascender - raster.Descender);
             var emPerPixel = 1f / (pixelsPerUnit * _face.UnitsPerEm);
-            var ascentPixels = (int)(_face.Ascender * pixelsPerUnit);
+            var ascentPixels = (int)(raster.Ascender * pixelsPerUnit);
             _glyphs.Clear();
             for (var i = 0; i < codepoints.Length; i++)
             {
@@ -213,14 +219,38 @@ internal sealed class RaylibFontAtlas : IDisposable
             Log.Info($"Glyph atlas of '{_face.Name}': {codepoints.Length} characters in {ms:0} ms{(cached ? " (from the cache)" : "")}.");
         }
 
-        private unsafe AtlasPicture? Rasterise(int[] codepoints)
+        /// <summary>
+        /// The size to ask the window library for, with the font file and the line it is to read. The library sizes every
+        /// glyph by the face's line (ascender to descender), yet stacked accents and deep descenders, with the distance
+        /// field's margin, reach beyond it; it would call each such glyph too big for the font size. When one does, the
+        /// library is given the same scale with a size that holds the tallest glyph, and a copy of the font whose line is
+        /// that size: the pictures come out as they would at <see cref="LineSize"/>, with room for every glyph.
+        /// </summary>
+        private (int FontSize, byte[] Data, short Ascender, short Descender) RasterSize(int[] codepoints)
         {
-            var data = _face.Data!;
+            var line = _face.Ascender - _face.Descender;
+            var pixelsPerUnit = (float)LineSize / line;
+            var tallest = codepoints.Length == 0 ? 0 : codepoints.Max(_face.GlyphHeight);
+            var fontSize = (int)MathF.Ceiling(tallest * pixelsPerUnit) + FieldMargin;
+            if (fontSize <= LineSize)
+            {
+                return (LineSize, _face.Data!, (short)_face.Ascender, (short)_face.Descender);
+            }
+
+            var extra = (int)MathF.Round(fontSize / pixelsPerUnit) - line;
+            var ascender = (short)(_face.Ascender + (extra / 2));
+            var descender = (short)(_face.Descender - (extra - (extra / 2)));
+            return (fontSize, _face.WithLine(ascender, descender), ascender, descender);
+        }
+
+        private unsafe AtlasPicture? Rasterise(int[] codepoints, (int FontSize, byte[] Data, short Ascender, short Descender) raster)
+        {
+            var data = raster.Data;
             GlyphInfo* glyphs;
             fixed (byte* file = data)
             fixed (int* points = codepoints)
             {
-                glyphs = Rl.LoadFontData(file, data.Length, BaseSize, points, codepoints.Length, FontType.Sdf);
+                glyphs = Rl.LoadFontData(file, data.Length, raster.FontSize, points, codepoints.Length, FontType.Sdf);
             }
 
             if (glyphs is null)
@@ -229,7 +259,7 @@ internal sealed class RaylibFontAtlas : IDisposable
             }
 
             Rectangle* recs = null;
-            var image = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 1);
+            var image = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, raster.FontSize, Padding, 1);
             var pixels = new byte[Rl.GetPixelDataSize(image.Width, image.Height, image.Format)];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
             var boxes = new AtlasGlyph[codepoints.Length];

@@ -10,49 +10,80 @@ namespace CardStore.Engine.Raylib;
 /// <summary>
 /// The window host: a resizable window, the frame loop at the game's target frame rate, mouse and keyboard as input.
 /// Losing the window's focus (after it once had it) or minimising it is reported to the game as a pause; the close
-/// button pauses the game first, then quits it cleanly. A smoke run stops after a set number of frames, saves a
-/// screenshot and fails on any logged error or exception or a screenshot of one flat colour.
+/// button, Ctrl+C and a termination signal all pause the game first (so it saves), then quit it cleanly. A data folder
+/// that cannot be used opens the window all the same, on a notice that says so. The log goes to the console and to
+/// "log.txt" in the data folder (the previous run's kept beside it), each line that repeats written once with a count.
+/// A smoke run stops after a set number of frames, saves a screenshot and fails on any logged error or exception or a
+/// screenshot of one flat colour.
 /// </summary>
 public static class RaylibHost
 {
-    /// <summary>Runs the game until the window closes; returns the process exit code.</summary>
+    public const string LogFile = "log.txt";
+
+    /// <summary>Runs the game until the window closes; returns the process exit code (3: the data folder cannot be used).</summary>
     public static int Run(IGame game, RaylibHostOptions options)
     {
         var recorder = new LogRecorder();
-        Log.AddSink(new ConsoleLogSink());
+        using var console = new RepeatFoldingSink(new ConsoleLogSink());
+        Log.AddSink(console);
         Log.AddSink(recorder);
-        var files = new DiskFileStore(DiskFileStore.ResolveDataFolder(options.DataFolder));
-        using var fileLog = new FileLogSink(Path.Combine(files.Folder, "log.txt"));
-        Log.AddSink(fileLog);
-        Log.Info($"Data folder: {files.Folder}");
+        using var quit = new QuitSignal();
+        var folder = Path.GetFullPath(DiskFileStore.ResolveDataFolder(options.DataFolder));
+        var problem = DataFolderCheck.Problem(folder);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(WindowFlags(uncapped: options.FrameLogPath is not null));
         Rl.InitWindow(options.Width, options.Height, options.Title);
         Rl.SetExitKey(KeyboardKey.Null);
-        var exitCode = 0;
         try
         {
-            exitCode = RunLoop(game, options, files, recorder);
+            if (problem is not null)
+            {
+                Log.Error($"The data folder {folder} cannot be used: {problem}");
+                return DataFolderNotice.Show(folder, problem, options, quit);
+            }
+
+            return RunGame(game, options, folder, recorder, quit);
         }
         catch (Exception ex)
         {
             Log.Exception(ex, "Unhandled exception in the frame loop");
-            exitCode = 1;
+            return 1;
         }
         finally
         {
             Rl.CloseWindow();
+            Log.RemoveSink(recorder);
+            Log.RemoveSink(console);
         }
-
-        return exitCode;
     }
 
     /// <summary>The window's settings; an uncapped window waits for no vertical sync.</summary>
     internal static ConfigFlags WindowFlags(bool uncapped) =>
         ConfigFlags.ResizableWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
 
-    private static int RunLoop(IGame game, RaylibHostOptions options, DiskFileStore files, LogRecorder recorder)
+    private static int RunGame(IGame game, RaylibHostOptions options, string folder, LogRecorder recorder, QuitSignal quit)
+    {
+        var files = new DiskFileStore(folder);
+        using var fileLog = new RepeatFoldingSink(new FileLogSink(Path.Combine(files.Folder, LogFile)));
+        Log.AddSink(fileLog);
+        try
+        {
+            Log.Info($"Data folder: {files.Folder}");
+            if (files.RemoveLeftoverTemporaryFiles() is > 0 and var removed)
+            {
+                Log.Info($"Removed {removed} temporary files that an interrupted save left behind");
+            }
+
+            return RunLoop(game, options, files, recorder, quit);
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+        }
+    }
+
+    private static int RunLoop(IGame game, RaylibHostOptions options, DiskFileStore files, LogRecorder recorder, QuitSignal quit)
     {
         using var world = new World(new WorldOptions
         {
@@ -76,7 +107,7 @@ public static class RaylibHost
         var frames = 0;
         var screenshotTaken = false;
         using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
-        while (!Rl.WindowShouldClose() && !world.Application.IsQuitRequested)
+        while (!Rl.WindowShouldClose() && !world.Application.IsQuitRequested && !quit.IsRaised)
         {
             if (world.Application.TargetFrameRate != targetFps)
             {
@@ -111,7 +142,7 @@ public static class RaylibHost
             }
         }
 
-        // Closing is a pause first (so the game saves), then a clean quit.
+        // Closing (the button or a signal) is a pause first (so the game saves), then a clean quit.
         world.SetPaused(true);
         world.Dispose();
 

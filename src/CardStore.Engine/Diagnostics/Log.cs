@@ -41,6 +41,8 @@ public static class Log
 
     public static void Info(string message) => Write(LogType.Log, message);
 
+    public static void Debug(string message) => Write(LogType.Debug, message);
+
     public static void Warning(string message) => Write(LogType.Warning, message);
 
     public static void Error(string message) => Write(LogType.Error, message);

@@ -11,4 +11,7 @@ public enum LogType
     Warning = 2,
     Log = 3,
     Exception = 4,
+
+    /// <summary>Detail for a developer (every remote value at each fetch); passes only a filter of <see cref="Debug"/>.</summary>
+    Debug = 5,
 }

@@ -54,10 +54,23 @@ public sealed class DiskFileStore : IFileStore
         }
     }
 
+    public long SizeOf(string name)
+    {
+        try
+        {
+            var file = new FileInfo(PathOf(name));
+            return file.Exists ? file.Length : -1;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return -1;
+        }
+    }
+
     public void WriteAllBytes(string name, ReadOnlySpan<byte> bytes)
     {
         var path = PathOf(name);
-        var temp = path + "." + Environment.CurrentManagedThreadId + ".tmp";
+        var temp = TemporaryPath(path);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -83,8 +96,50 @@ public sealed class DiskFileStore : IFileStore
     {
         lock (_appendGate)
         {
-            File.AppendAllText(PathOf(name), line + "\n", Encoding.UTF8);
+            try
+            {
+                File.AppendAllText(PathOf(name), line + "\n", Encoding.UTF8);
+            }
+            catch (UnauthorizedAccessException ex)
+            {
+                throw new IOException($"Could not append to '{PathOf(name)}': {ex.Message}", ex);
+            }
         }
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes interrupted before their rename left behind (a crash or a power cut
+    /// mid-save); the files they were meant to replace are whole. Returns how many were removed.
+    /// </summary>
+    public int RemoveLeftoverTemporaryFiles()
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Folder, "*.tmp"))
+            {
+                if (IsTemporaryName(Path.GetFileName(path)) && TryDelete(path))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder has nothing this could clean; the writes themselves will report it.
+        }
+
+        return removed;
+    }
+
+    private static string TemporaryPath(string path) => path + "." + Environment.CurrentManagedThreadId + ".tmp";
+
+    // "<name>.<thread>.tmp", as TemporaryPath makes them.
+    private static bool IsTemporaryName(string fileName)
+    {
+        var withoutTmp = fileName[..^".tmp".Length];
+        var dot = withoutTmp.LastIndexOf('.');
+        return dot > 0 && withoutTmp.Length > dot + 1 && withoutTmp[(dot + 1)..].All(char.IsAsciiDigit);
     }
 
     private string PathOf(string name)
@@ -98,15 +153,17 @@ public sealed class DiskFileStore : IFileStore
         return Path.Combine(Folder, name);
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // A leftover temporary file is harmless; the next write replaces it.
+            // A leftover temporary file is harmless; the next start removes it.
+            return false;
         }
     }
 }

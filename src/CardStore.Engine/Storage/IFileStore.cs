@@ -10,6 +10,9 @@ public interface IFileStore
     /// <summary>The file's bytes, or null when it is missing or cannot be read.</summary>
     byte[]? ReadAllBytes(string name);
 
+    /// <summary>The file's length in bytes without reading it, or -1 when it is missing or cannot be read.</summary>
+    long SizeOf(string name) => ReadAllBytes(name)?.LongLength ?? -1;
+
     void WriteAllBytes(string name, ReadOnlySpan<byte> bytes);
 
     bool Exists(string name);

@@ -24,6 +24,8 @@ public sealed class MemoryFileStore : IFileStore
 
     public byte[]? ReadAllBytes(string name) => _files.TryGetValue(name, out var bytes) ? [.. bytes] : null;
 
+    public long SizeOf(string name) => _files.TryGetValue(name, out var bytes) ? bytes.LongLength : -1;
+
     public void WriteAllBytes(string name, ReadOnlySpan<byte> bytes)
     {
         if (FailWrites)

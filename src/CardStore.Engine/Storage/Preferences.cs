@@ -34,7 +34,17 @@ public sealed class Preferences
 
     public void SetInt(string key, int value) => _values[key] = value;
 
-    public void SetFloat(string key, float value) => _values[key] = value;
+    /// <summary>Stores a float; infinity and not-a-number have no form in the file and are refused with a warning.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Preference '{key}' cannot hold {value}; it keeps its value.");
+            return;
+        }
+
+        _values[key] = value;
+    }
 
     public void SetString(string key, string value) => _values[key] = value;
 
@@ -76,42 +86,34 @@ public sealed class Preferences
             return;
         }
 
-        try
+        if (LocalJsonFile.ReadObject(bytes, FileName, "starting with empty preferences") is not { } root)
         {
-            if (JsonNode.Parse(bytes) is not JsonObject root)
-            {
-                Log.Warning("Preferences file is not a JSON object; starting with empty preferences.");
-                return;
-            }
-
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject typed || typed.Count != 1)
-                {
-                    Log.Warning($"Preference '{key}' has no readable value; skipped.");
-                    continue;
-                }
-
-                var (kind, value) = typed.First();
-                object? parsed = kind switch
-                {
-                    "int" when value is JsonValue v && v.TryGetValue(out int i) => i,
-                    "float" when value is JsonValue v && v.TryGetValue(out float f) => f,
-                    "string" when value is JsonValue v && v.TryGetValue(out string? s) => s,
-                    _ => null,
-                };
-                if (parsed is null)
-                {
-                    Log.Warning($"Preference '{key}' has no readable value; skipped.");
-                    continue;
-                }
-
-                _values[key] = parsed;
-            }
+            return;
         }
-        catch (JsonException ex)
+
+        foreach (var (key, node) in root)
         {
-            Log.Warning($"Preferences file unreadable ({ex.Message.Split('.')[0]}); starting with empty preferences.");
+            if (node is not JsonObject typed || typed.Count != 1)
+            {
+                Log.Warning($"Preference '{key}' has no readable value; skipped.");
+                continue;
+            }
+
+            var (kind, value) = typed.First();
+            object? parsed = kind switch
+            {
+                "int" when value is JsonValue v && v.TryGetValue(out int i) => i,
+                "float" when value is JsonValue v && v.TryGetValue(out float f) && float.IsFinite(f) => f,
+                "string" when value is JsonValue v && v.TryGetValue(out string? s) => s,
+                _ => null,
+            };
+            if (parsed is null)
+            {
+                Log.Warning($"Preference '{key}' has no readable value; skipped.");
+                continue;
+            }
+
+            _values[key] = parsed;
         }
     }
 

@@ -5,7 +5,8 @@ namespace CardStore.Engine.Text;
 
 /// <summary>
 /// One typeface of a TrueType font: the metrics text layout needs (character map, advance widths, ascender, descender,
-/// line gap), read from the font file in managed code so that text is measured the same with and without a window.
+/// line gap) and each glyph's height, read from the font file in managed code so that text is measured the same with
+/// and without a window.
 /// The file's bytes stay with the face for the renderer, which draws the glyphs. Characters the font lacks are laid out
 /// with the font's missing-glyph box; the first of each Unicode block is logged once as a warning.
 /// </summary>
@@ -15,11 +16,15 @@ public sealed class FontFace
 
     private readonly Dictionary<int, int> _glyphs;
     private readonly ushort[] _advances;
+    private readonly ushort[] _heights;
+    private readonly int _hhea;
     private readonly HashSet<int> _reportedBlocks = [];
     private readonly float _fallbackAdvance;
 
-    private FontFace(string name, byte[]? data, int unitsPerEm, int ascender, int descender, int lineGap, Dictionary<int, int> glyphs, ushort[] advances, float fallbackAdvance)
+    private FontFace(string name, byte[]? data, int unitsPerEm, int ascender, int descender, int lineGap, Dictionary<int, int> glyphs, ushort[] advances, float fallbackAdvance, ushort[]? heights = null, int hhea = -1)
     {
+        _heights = heights ?? [];
+        _hhea = hhea;
         Id = Interlocked.Increment(ref _nextId);
         Name = name;
         Data = data;
@@ -79,6 +84,32 @@ public sealed class FontFace
 
     public bool HasGlyph(int codepoint) => _glyphs.ContainsKey(codepoint);
 
+    /// <summary>
+    /// The height of a character's outline from its lowest to its highest point, in font units; 0 for a character the
+    /// font lacks or that draws nothing. Stacked accents and deep descenders make some reach beyond the line's
+    /// ascender and descender.
+    /// </summary>
+    public int GlyphHeight(int codepoint) =>
+        _glyphs.TryGetValue(codepoint, out var glyph) && glyph < _heights.Length ? _heights[glyph] : 0;
+
+    /// <summary>
+    /// A copy of the font file whose line reaches from <paramref name="ascender"/> to <paramref name="descender"/> (font
+    /// units), for a rasteriser that sizes every glyph by the line: given a line that holds the tallest glyph, it makes
+    /// none taller than the size it was asked for. Only those two numbers of the file change.
+    /// </summary>
+    public byte[] WithLine(short ascender, short descender)
+    {
+        if (Data is null || _hhea < 0)
+        {
+            throw new InvalidOperationException($"'{Name}' has no font file to change.");
+        }
+
+        var copy = (byte[])Data.Clone();
+        BinaryPrimitives.WriteInt16BigEndian(copy.AsSpan(_hhea + 4), ascender);
+        BinaryPrimitives.WriteInt16BigEndian(copy.AsSpan(_hhea + 6), descender);
+        return copy;
+    }
+
     /// <summary>The advance width of a character as a fraction of the em; the missing-glyph box's width for characters the font lacks.</summary>
     public float Advance(int codepoint)
     {
@@ -111,7 +142,7 @@ public sealed class FontFace
     {
         var span = data.AsSpan();
         int numTables = U16(span, 4);
-        int head = -1, hhea = -1, hmtx = -1, cmap = -1, maxp = -1;
+        int head = -1, hhea = -1, hmtx = -1, cmap = -1, maxp = -1, loca = -1, glyf = -1;
         for (var i = 0; i < numTables; i++)
         {
             var record = 12 + (i * 16);
@@ -124,6 +155,8 @@ public sealed class FontFace
                 case "hmtx": hmtx = offset; break;
                 case "cmap": cmap = offset; break;
                 case "maxp": maxp = offset; break;
+                case "loca": loca = offset; break;
+                case "glyf": glyf = offset; break;
                 default: break;
             }
         }
@@ -150,7 +183,25 @@ public sealed class FontFace
             advances[g] = U16(span, hmtx + (Math.Min(g, metricCount - 1) * 4));
         }
 
-        return new FontFace(name, data, unitsPerEm, ascender, descender, lineGap, ReadCharacterMap(span, cmap), advances, 0.5f);
+        var heights = loca < 0 || glyf < 0 ? [] : ReadHeights(span, glyphCount, loca, glyf, longOffsets: I16(span, head + 50) == 1);
+        return new FontFace(name, data, unitsPerEm, ascender, descender, lineGap, ReadCharacterMap(span, cmap), advances, 0.5f, heights, hhea);
+    }
+
+    // Each glyph's outline starts with its bounding box (after the contour count); an empty glyph has no outline.
+    private static ushort[] ReadHeights(ReadOnlySpan<byte> span, int glyphCount, int loca, int glyf, bool longOffsets)
+    {
+        var heights = new ushort[glyphCount];
+        for (var g = 0; g < glyphCount; g++)
+        {
+            var start = longOffsets ? (int)U32(span, loca + (g * 4)) : U16(span, loca + (g * 2)) * 2;
+            var end = longOffsets ? (int)U32(span, loca + ((g + 1) * 4)) : U16(span, loca + ((g + 1) * 2)) * 2;
+            if (end > start)
+            {
+                heights[g] = (ushort)Math.Clamp(I16(span, glyf + start + 8) - I16(span, glyf + start + 4), 0, ushort.MaxValue);
+            }
+        }
+
+        return heights;
     }
 
     private static Dictionary<int, int> ReadCharacterMap(ReadOnlySpan<byte> span, int cmap)

@@ -82,16 +82,18 @@ public static class CustomersBuilder
             Way("FromNorthKerb", new(-6.4f, Street, 13f), new(-3.8f, Street, EntranceCenterZ + 1.2f), doorOutside, doorInside, new(5.6f, Floor, -8.9f)),
         ];
 
-        // Once the store has grown the customers go further in before they decide.
+        // Once the store has grown the customers go further in, into its new areas east of the sales floor, before
+        // they decide: the second and third areas from the first opening on, the fourth to sixth from the sixth on.
+        var across = new Vector3(9.5f, Floor, -7.4f);
         routes._storeRoute2 =
         [
-            Way("FromNorthDeep", new(-5.2f, Street, 12f), new(-2.8f, Street, EntranceCenterZ + 0.9f), doorOutside, doorInside, new(8.6f, Floor, -7.9f)),
-            Way("FromSouthDeep", new(-5.2f, Street, -27f), new(-2.8f, Street, EntranceCenterZ - 0.9f), doorOutside, doorInside, new(8.9f, Floor, -9.4f)),
+            Way("FromNorthDeep", new(-5.2f, Street, 12f), new(-2.8f, Street, EntranceCenterZ + 0.9f), doorOutside, doorInside, across, InArea(0, -9.6f)),
+            Way("FromSouthDeep", new(-5.2f, Street, -27f), new(-2.8f, Street, EntranceCenterZ - 0.9f), doorOutside, doorInside, across, InArea(1, -8.2f)),
         ];
         routes._storeRoute3 =
         [
-            Way("FromNorthFar", new(-5.8f, Street, 12.5f), new(-3.2f, Street, EntranceCenterZ + 0.4f), doorOutside, doorInside, new(11f, Floor, -10.6f)),
-            Way("FromSouthFar", new(-5.8f, Street, -27.5f), new(-3.2f, Street, EntranceCenterZ - 0.4f), doorOutside, doorInside, new(12.2f, Floor, -12f)),
+            Way("FromNorthFar", new(-5.8f, Street, 12.5f), new(-3.2f, Street, EntranceCenterZ + 0.4f), doorOutside, doorInside, across, InArea(3, -9.8f)),
+            Way("FromSouthFar", new(-5.8f, Street, -27.5f), new(-3.2f, Street, EntranceCenterZ - 0.4f), doorOutside, doorInside, across, InArea(5, -7.6f)),
         ];
 
         routes._tutorialBuyerRoute = Way("TutorialBuyer", new(-4.6f, Street, 11f), new(-2.6f, Street, EntranceCenterZ + 0.6f), doorOutside, doorInside, new(6.4f, Floor, -8.6f));
@@ -114,6 +116,13 @@ public static class CustomersBuilder
             place.LookAt(i == 0 ? places[0] - Vector3.UnitZ : places[i - 1]);
             checkout._lineUpPoints.Add(place);
         }
+    }
+
+    /// <summary>A point in the middle of an expansion area, at the given depth.</summary>
+    private static Vector3 InArea(int area, float z)
+    {
+        var (minX, maxX) = AreaX(area);
+        return new Vector3((minX + maxX) * 0.5f, Floor, z);
     }
 
     private static Route Make(Transform markers, string name, List<Vector3> points)

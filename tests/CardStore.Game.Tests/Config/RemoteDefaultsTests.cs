@@ -102,6 +102,27 @@ public sealed partial class RemoteDefaultsTests
         Assert.Equal(2, game.Host.Logs.Entries.Count(e => e.Message.Contains("test list entry", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_number_may_carry_the_range_the_game_runs_with_and_every_shipped_number_does()
+    {
+        using var game = GameHarness.Empty();
+        var list = QM_RemoteConfig.Parse(
+            """
+            {"_data":[
+              {"VariableName":"scale","Type":"NUMBER","DefaultValue":"60","Range":[1,3600]},
+              {"VariableName":"outside","Type":"NUMBER","DefaultValue":"0","Range":[1,3600]},
+              {"VariableName":"backwards","Type":"NUMBER","DefaultValue":"5","Range":[9,1]},
+              {"VariableName":"text","Type":"STRING","DefaultValue":"a","Range":[1,2]}
+            ]}
+            """,
+            "test list");
+
+        var scale = Assert.Single(list.Data);
+        Assert.Equal((1, 3600), (scale.MinValue, scale.MaxValue));
+        Assert.Equal(3, game.Host.Logs.Entries.Count(e => e.Message.Contains("test list entry", StringComparison.Ordinal)));
+        Assert.All(ShippedRemoteDefaults.List.Data.Where(e => e.Type == RemoteConfigData.DATA_TYPE.NUMBER), e => Assert.True(e.MinValue is not null && e.MaxValue is not null, e.VariableName + " has no range"));
+    }
+
     private static string SolutionRoot()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);

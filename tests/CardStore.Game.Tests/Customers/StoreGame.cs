@@ -18,10 +18,13 @@ internal sealed class StoreGame : IDisposable
     private readonly MemoryFileStore _files;
     private readonly RemoteConfigData[] _remote;
 
-    private StoreGame(MemoryFileStore files, RemoteConfigData[] remote)
+    private readonly bool _releaseBuild;
+
+    private StoreGame(MemoryFileStore files, RemoteConfigData[] remote, bool releaseBuild = false)
     {
         _files = files;
         _remote = remote;
+        _releaseBuild = releaseBuild;
         Host = Boot();
     }
 
@@ -35,6 +38,9 @@ internal sealed class StoreGame : IDisposable
     public BusRecorder Bus { get; private set; } = null!;
 
     public static StoreGame Start(params RemoteConfigData[] remote) => new(new MemoryFileStore(), remote);
+
+    /// <summary>The game as a player's build runs it.</summary>
+    public static StoreGame StartReleaseBuild() => new(new MemoryFileStore(), [], releaseBuild: true);
 
     public static RemoteConfigData Number(string name, double value) =>
         ServiceFixture.Entry(name, RemoteConfigData.DATA_TYPE.NUMBER, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -60,7 +66,7 @@ internal sealed class StoreGame : IDisposable
 
     private HeadlessHost Boot()
     {
-        var host = new HeadlessHost(new GameWithRemote(_remote), new HeadlessOptions { Files = _files });
+        var host = new HeadlessHost(new GameWithRemote(_remote), new HeadlessOptions { Files = _files, IsReleaseBuild = _releaseBuild });
         Bus = new BusRecorder(host.World.Bus);
         host.Kit().StepUntil(() => StoreManager.Instance is { IsStoreReady: true }, 1200, "the store never became ready");
         host.Step(2);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Game.Core.Audio;
@@ -5,6 +6,9 @@ using CardStore.Game.Core.Clock;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Player;
+using CardStore.Game.Player.Controls;
+using CardStore.Game.Scenes;
+using CardStore.Game.Tests.Player;
 using CardStore.Game.Store.Interaction;
 using CardStore.Game.Store.Sign;
 using CardStore.Game.Tutorial;
@@ -30,21 +34,24 @@ public sealed class StoreSignTests
     }
 
     [Fact]
-    public void Opening_at_the_sign_runs_the_clock_is_saved_and_a_restart_keeps_the_store_open_and_the_clock_running()
+    public void The_player_opens_the_store_at_its_sign_the_clock_runs_and_a_restart_keeps_the_store_open_and_the_clock_running()
     {
         using var game = StoreGame.Start();
-        var sign = Sign();
-        game.Step();
         var told = game.Bus.Record<EvStoreOpenClose>().Of<EvStoreOpenClose>();
-        Assert.True(sign.CanInteract(null!, out var offers));
+        var walker = new Walker(game.Kit);
+        var sign = Sign().Transform.Position;
 
-        sign.OnInteract(Assert.Single(offers));
-        game.StepSeconds(1);
+        walker.WalkTo(new Vector3(4.4f, StoreLayout.FloorHeight, sign.Z + 0.6f), 0.3f);
+        walker.AimAt(sign);
+        Assert.Equal("_open_store_floating_text", PlayerInputController.Instance!.GuideTerm);
+        walker.Press(ActionKeys.Interact);
+        game.StepSeconds(1f);
 
         Assert.Equal([true], told.Select(m => m.isOpen));
         Assert.True(SaveGameManager.Instance!.GetStoreOpenClose());
         Assert.True(ClockController.Instance!.IsClockOn);
         Assert.True(Face(Sign(), "OpenFace").ActiveSelf);
+        Assert.Equal("_close_store_floating_text", PlayerInputController.Instance.GuideTerm);
 
         game.Restart();
         var after = ClockController.Instance!.TimeSecond;

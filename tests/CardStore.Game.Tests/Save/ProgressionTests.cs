@@ -114,16 +114,19 @@ public sealed class ProgressionTests
         Assert.Equal(["CardPackMythic400"], f.Save.UserData.boughtPullerPacks);
     }
 
-    public static TheoryData<float[], float> CashSums => new()
+    public static TheoryData<float[], double> CashSums => new()
     {
-        { [0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f], 251f },
-        { [2.675f], 252.68f },
-        { [-0.004f], 250f },
-        { [-300f, 0.333f], -49.67f },
+        { [0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f], 251d },
+        { [2.675f], 252.68d },
+        { [-0.004f], 250d },
+        { [-300f, 0.333f], -49.67d },
+        { [30_000_000f], 30_000_250d },
+        { [30_000_000f, 0.37f, -0.05f], 30_000_250.32d },
+        { [21_474_836f, 21_474_836f, 0.99f], 42_949_922.99d },
     };
 
     [Theory, MemberData(nameof(CashSums))]
-    public void Cash_is_kept_to_whole_cents_and_may_go_below_zero(float[] amounts, float expected)
+    public void Cash_is_kept_to_whole_cents_at_any_balance_and_may_go_below_zero(float[] amounts, double expected)
     {
         using var f = SaveFixture.Start();
         var changes = f.Record<EvCashValueChange>();
@@ -134,6 +137,7 @@ public sealed class ProgressionTests
 
         Assert.Equal(expected, f.Save.GetCash());
         Assert.Equal(expected, changes[^1].newValue);
+        Assert.Equal(expected, SaveText.RoundTrip(f.Save.UserData).cashValue);
         Assert.Equal(amounts.Length, f.World.Application.VibrationPulses);
     }
 

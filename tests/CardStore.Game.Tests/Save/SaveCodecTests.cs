@@ -99,12 +99,12 @@ public sealed class SaveCodecTests
     public void Reading_keeps_defaults_for_what_the_file_lacks_and_merges_lists_into_them()
     {
         var user = SaveText.Read<UserDO>(
-            "{ \"cashValue\": 12, \"licenses\": [5], \"expandedAreas\": [0, 1, 2], \"someLaterField\": {\"x\": [1, 2]}," +
+            "{ \"saveNumber\": 2, \"cashValue\": 12, \"energyValue\": 7, \"storeLevel\": 1, \"storeExp\": 0, \"currentDay\": 1, \"licenses\": [5], \"expandedAreas\": [0, 1, 2], \"someLaterField\": {\"x\": [1, 2]}," +
             "  \"ownedCards\": [{\"Key\": \"a\", \"Value\": 2}], \"objectiveProgress\": {\"4\": {\"isCompleted\": true}}," +
             "  \"currentLanguage\": 6, \"storeName\": null, \"deck\": null, \"dailyStatistic\": {\"revenue\": 3.5} }");
 
-        Assert.Equal(12f, user.cashValue);
-        Assert.Equal(100, user.energyValue);
+        Assert.Equal(12d, user.cashValue);
+        Assert.Equal(0.25f, user.camSensivity);
         Assert.Equal([5, 1], user.licenses);
         Assert.Equal([0, 1, 2], user.expandedAreas);
         Assert.Equal(2, user.ownedCards["a"]);
@@ -191,7 +191,10 @@ public sealed class SaveCodecTests
         { "string for a number", "{\"energyValue\":\"full\"}", "expected a whole number" },
         { "fraction for a whole number", "{\"energyValue\":1.5}", "expected a whole number" },
         { "huge whole number", "{\"saveNumber\":99999999999999999999999}", "out of range at saveNumber" },
-        { "huge float", "{\"cashValue\":1e39}", "out of range at cashValue" },
+        { "huge float", "{\"storeExp\":1e39}", "out of range at storeExp" },
+        { "a member written twice", "{\"storeName\":\"a\",\"storeName\":\"b\"}", "the member \"storeName\" is written twice" },
+        { "a key written twice", "{\"ownedCards\":{" + string.Join(',', Enumerable.Range(0, 20).Select(i => $"\"c{i}\":1")) + ",\"c3\":2}}", "the member \"c3\" is written twice" },
+        { "no members at all", "{}", "\"saveNumber\", which every save holds, is missing" },
         { "unknown name", "{\"currentLanguage\":\"xx\"}", "not a Languages" },
         { "bad key", "{\"objectiveProgress\":{\"one\":{}}}", "not a whole-number key" },
         { "null in a list of numbers", "{\"licenses\":[0,null]}", "licenses[1]" },

@@ -38,7 +38,7 @@ public sealed class SaveLoadingTests
         Assert.Equal(0f, f.Save.GetDailyStatistic().yesterdayBalance);
     }
 
-    private static readonly string Million = "{\"deck\":[" + string.Join(',', Enumerable.Repeat("\"c\"", 1_000_000)) + "]}";
+    private static readonly string TooLong = "{\"deck\":[" + string.Join(',', Enumerable.Repeat("\"c\"", 10_001)) + "]}";
 
     public static TheoryData<string, byte[]> CorruptMainFiles => new()
     {
@@ -47,8 +47,10 @@ public sealed class SaveLoadingTests
         { "truncated", SaveText.Bytes("{\"saveNumber\":3,\"cashValue\":99") },
         { "invalid UTF-8", [.. "{\"storeName\":\""u8, 0xFF, 0xFE, .. "\"}"u8] },
         { "a number where a string belongs", SaveText.Bytes("{\"storeName\":12}") },
-        { "a huge number", SaveText.Bytes("{\"cashValue\":1e300}") },
+        { "a huge number", SaveText.Bytes("{\"storeExp\":1e300}") },
         { "a deeply nested document", SaveText.Bytes("{\"deck\":" + new string('[', 100_000) + new string(']', 100_000) + "}") },
+        { "a list longer than any store's", SaveText.Bytes(TooLong) },
+        { "a file larger than any store's", SaveText.Bytes("{\"storeName\":\"" + new string('x', 9 * 1024 * 1024) + "\"}") },
         { "not a save at all", Encoding.UTF8.GetBytes("<html>hello</html>") },
     };
 
@@ -69,15 +71,76 @@ public sealed class SaveLoadingTests
         Assert.Equal(SaveCodec.Write(new UserDO { cashValue = 77f, storeName = "Backup" }), files.ReadAllBytes("userDataBackup"));
     }
 
-    [Fact]
-    public void A_list_of_a_million_entries_loads_without_trouble()
+    private static string Played(Func<string, string> change) => change(SaveText.Write(new UserDO { saveNumber = 40, cashValue = 5120.5, storeLevel = 6, currentDay = 9 }));
+
+    // Each file parses, yet is not what any run of the game writes: what loads is always the sound backup, which stays.
+    public static TheoryData<string, string, string> WrongPlayerFiles => new()
+    {
+        { "an empty object", "{}", "\"saveNumber\", which every save holds, is missing" },
+        { "no cash", Played(t => t.Replace("\"cashValue\":5120.5,", "")), "\"cashValue\", which every save holds, is missing" },
+        { "cash written as null", Played(t => t.Replace("5120.5", "null")), "\"cashValue\", which every save holds, is missing" },
+        { "a member written twice", Played(t => t.Replace("\"cashValue\":5120.5,", "\"cashValue\":5120.5,\"cashValue\":9e9,")), "the member \"cashValue\" is written twice" },
+        { "a card owned twice", Played(t => t.Replace("\"ownedCards\":{}", "\"ownedCards\":{\"a\":1,\"a\":5}")), "the member \"a\" is written twice" },
+        { "cash far below zero", Played(t => t.Replace("5120.5", "-1e9")), "cashValue -1000000000 is outside -1000000..1000000000000" },
+        { "cash beyond any store", Played(t => t.Replace("5120.5", "3e38")), "cashValue 3E+38 is outside" },
+        { "a negative level", Played(t => t.Replace("\"storeLevel\":6", "\"storeLevel\":-3")), "storeLevel -3 is outside 1..10000; it is 1 now" },
+        { "a negative day", Played(t => t.Replace("\"currentDay\":9", "\"currentDay\":-1")), "currentDay -1 is outside" },
+        { "the largest level", Played(t => t.Replace("\"storeLevel\":6", "\"storeLevel\":2147483647")), "storeLevel 2147483647 is outside 1..10000; it is 10000 now" },
+        { "the largest energy", Played(t => t.Replace("\"energyValue\":100", "\"energyValue\":2147483647")), "energyValue 2147483647 is outside" },
+    };
+
+    [Theory, MemberData(nameof(WrongPlayerFiles))]
+    public void A_player_file_that_parses_but_is_wrong_loads_the_backup_and_never_replaces_it(string _, string main, string logged)
     {
         var files = new Engine.Storage.MemoryFileStore();
-        files.WriteAllBytes("userData", SaveText.Bytes(Million));
+        var backup = SaveCodec.Write(new UserDO { saveNumber = 39, cashValue = 5000, storeLevel = 6, currentDay = 9 });
+        files.WriteAllBytes("userData", SaveText.Bytes(main));
+        files.WriteAllBytes("userDataBackup", backup);
         using var f = SaveFixture.Start(files);
 
-        Assert.Equal(1_000_000, f.Save.GetDeckData().Count);
-        Assert.Equal(1_000_000, f.ReadFile<UserDO>("userDataBackup").deck.Count);
+        Assert.Equal((5000d, 6, 9), (f.Save.GetCash(), f.Save.GetStoreLevel(), f.Save.GetCurrentDay()));
+        Assert.Equal(backup, files.ReadAllBytes("userDataBackup"));
+        Assert.Equal(main, f.FileText("userData"));
+        Assert.True(f.Logged(logged), "no log line with: " + logged);
+    }
+
+    [Fact]
+    public void Without_a_sound_backup_a_file_with_values_out_of_range_is_played_on_repaired_and_not_copied_to_the_backup()
+    {
+        var files = new Engine.Storage.MemoryFileStore();
+        files.WriteAllBytes("userData", SaveText.Bytes(Played(t => t.Replace("5120.5", "3e38").Replace("\"energyValue\":100", "\"energyValue\":-2147483648"))));
+        using var f = SaveFixture.Start(files);
+
+        Assert.Equal((1e12, -1_000_000, 6), (f.Save.GetCash(), f.Save.GetEnergy(), f.Save.GetStoreLevel()));
+        Assert.False(files.Exists("userDataBackup"));
+        Assert.True(f.Logged("SaveGameManager: playing on with the repaired userData"));
+    }
+
+    public static TheoryData<string, string, string> WrongStoreFiles => new()
+    {
+        { "an empty object", "{}", "\"saveNumber\", which every save holds, is missing" },
+        { "only an empty place", "{\"storeObjects\":[null]}", "null where a record belongs" },
+        { "an empty place among the objects", "{\"saveNumber\":7,\"storeObjects\":[null]}", "null where a record belongs at storeObjects[0]" },
+        { "no objects at all", "{\"saveNumber\":7}", "\"storeObjects\", which every save holds, is missing" },
+        { "a member written twice", "{\"saveNumber\":7,\"storeObjects\":[{\"isReadyToUse\":true,\"isReadyToUse\":false,\"ObjectTypeId\":\"Shelf_Common\",\"$type\":\"FurnitureDO\"}]}", "written twice" },
+        { "more objects than any store has", "{\"saveNumber\":7,\"storeObjects\":[" + string.Join(',', Enumerable.Repeat("{\"ObjectTypeId\":\"Shelf_Common\",\"$type\":\"FurnitureDO\"}", 10_001)) + "]}", "more than 10000 entries" },
+    };
+
+    [Theory, MemberData(nameof(WrongStoreFiles))]
+    public void A_store_file_that_parses_but_is_wrong_loads_the_backup_and_never_replaces_it(string _, string main, string logged)
+    {
+        var files = new Engine.Storage.MemoryFileStore();
+        var saved = new SaveGameData { saveNumber = 6 };
+        saved.storeObjects.Add(new FurnitureDO { ObjectTypeId = "Shelf_Common", isReadyToUse = true });
+        var backup = SaveCodec.Write(saved);
+        files.WriteAllBytes("objectsData", SaveText.Bytes(main));
+        files.WriteAllBytes("objectsDataBackup", backup);
+        using var f = SaveFixture.Start(files);
+
+        Assert.Equal("Shelf_Common", Assert.Single(f.Save.LoadedData.storeObjects).ObjectTypeId);
+        Assert.Equal(backup, files.ReadAllBytes("objectsDataBackup"));
+        Assert.Equal(main, f.FileText("objectsData"));
+        Assert.True(f.Logged(logged), "no log line with: " + logged);
     }
 
     [Fact]

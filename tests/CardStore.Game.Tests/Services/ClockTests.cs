@@ -1,6 +1,8 @@
 using CardStore.Engine.Messaging;
 using CardStore.Game.Core.Clock;
 using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Save;
+using CardStore.Game.Core.State;
 using QuillmoorSDK;
 using R3;
 using static CardStore.Game.Tests.Services.ServiceFixture;
@@ -84,5 +86,62 @@ public sealed class ClockTests
         MessageBus.Publish(new EvClockTicking { hour = 6, minute = 30 });
         MessageBus.Publish(new EvClockTicking { hour = 12, minute = 0 });
         Assert.Equal(2, fired);
+    }
+
+    private static RemoteConfigData Scale() =>
+        new() { VariableName = "clock_time_scale", Type = RemoteConfigData.DATA_TYPE.NUMBER, DefaultValue = "120", MinValue = 1, MaxValue = 3600 };
+
+    public static TheoryData<string, string> BadScales => new()
+    {
+        { "zero, which would stop the day", """{"clock_time_scale":{"int":0}}""" },
+        { "negative, which would run it backwards", """{"clock_time_scale":{"int":-120}}""" },
+        { "the largest whole number, which a scale of 1e30 becomes", """{"clock_time_scale":{"int":2147483647}}""" },
+    };
+
+    [Theory, MemberData(nameof(BadScales))]
+    public void A_stored_clock_scale_out_of_range_runs_the_day_at_the_shipped_scale(string _, string preferences)
+    {
+        using var host = Boot(new() { [CardStore.Engine.Storage.Preferences.FileName] = preferences }, With(Scale()), scene: 1);
+        host.StepSeconds(0.5f); // past the store sign telling its saved state (closed) once the store is ready
+        var clock = ClockController.Instance!;
+        MessageBus.Publish(new EvStoreOpenClose { isOpen = true });
+        host.StepSeconds(10f);
+
+        Assert.Equal(120f, clock.TimeScale);
+        Assert.InRange(clock.TimeSecond, 23400f + 1190f, 23400f + 1210f);
+        Assert.True(host.Logs.Contains("Remote value clock_time_scale = "));
+        Assert.Single(host.Logs.Entries, e => e.Message.Contains("outside 1..3600", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fetched_clock_scale_that_is_not_a_number_reads_as_the_shipped_one()
+    {
+        using var host = Boot(new() { [LocalRemoteConfigClient.OverrideFile] = """{"clock_time_scale":"fast"}""" }, With(Scale()), scene: 1);
+        FirebaseManager.Instance!.Init();
+        host.Kit().StepUntil(() => FirebaseManager.IsRemoteReady, 10, "the remote values were never fetched");
+
+        Assert.Equal(120, QM_Data.GetIntData("clock_time_scale"));
+        Assert.True(host.Logs.Contains("Remote value clock_time_scale = 0 is outside 1..3600; the shipped 120 is used"));
+    }
+
+    public static TheoryData<float, float> SavedTimes => new()
+    {
+        { 1e30f, 79200f },
+        { 90000f, 79200f },
+        { -5f, 23400f },
+        { 5000f, 23400f },
+        { 30000f, 30000f },
+        { 80000f, 80000f },
+    };
+
+    [Theory, MemberData(nameof(SavedTimes))]
+    public void A_saved_time_outside_the_day_is_brought_back_into_it(float saved, float started)
+    {
+        using var host = Boot(list: BaseList);
+        host.Files.WriteAllBytes("userData", SaveCodec.Write(new UserDO { currentTime = saved }));
+        host.Kit().StepUntil(() => ClockController.Instance is not null, 900, "the store never opened");
+
+        Assert.Equal(started, ClockController.Instance!.TimeSecond);
+        Assert.Equal(saved != started, host.Logs.Contains("is outside the day"));
     }
 }

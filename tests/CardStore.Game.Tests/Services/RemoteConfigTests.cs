@@ -59,6 +59,19 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void The_values_copied_at_a_fetch_are_listed_only_in_the_debug_log()
+    {
+        using var host = BootGameplay(null, Entry("n", T.NUMBER, "4"), Entry("record", T.JSON, "{\n  \"a\": 1\n}"));
+        host.Kit().StepUntil(() => FirebaseManager.IsRemoteReady, 10, "the remote values were never fetched");
+
+        Assert.DoesNotContain(host.Logs.Entries, e => e.Message.Contains("Remote Config fetch success", StringComparison.Ordinal));
+        Log.FilterLogType = LogType.Debug;
+        FirebaseManager.Instance!.FetchRemoteData();
+        host.Step(3);
+        Assert.Equal(2, host.Logs.Entries.Count(e => e.Type == LogType.Debug && e.Message.Contains("Remote Config fetch success", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_broken_override_file_or_json_value_is_logged_and_the_defaults_stand()
     {
         using var host = BootGameplay(new() { [LocalRemoteConfigClient.OverrideFile] = "{ not json" },
@@ -67,7 +80,7 @@ public sealed class RemoteConfigTests
         host.Kit().StepUntil(() => FirebaseManager.IsRemoteReady, 10, "the remote values were never fetched");
 
         Assert.Equal(4, QM_Data.GetIntData("n"));
-        Assert.True(host.Logs.Contains("is not valid JSON"));
+        Assert.True(host.Logs.Contains("remote_config.json is unreadable"));
         Assert.Null(QM_Data.GetJsonData<List<int>>("record"));
         Assert.Single(host.Failures);
     }

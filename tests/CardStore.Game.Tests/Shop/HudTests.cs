@@ -130,4 +130,19 @@ public sealed class HudTests
         Assert.Equal("2", level._txtLevel.GetParameterValue("param_0"));
         Assert.Equal(15f / 250f, level._expProgress.FillAmount, 0.001f);
     }
+
+    [Fact]
+    public void The_displayed_balance_counts_to_the_exact_cents_of_a_balance_of_many_millions()
+    {
+        using var game = ShopPlayer.Boot();
+        var save = SaveGameManager.Instance!;
+        var money = game.Game.World.FindObjectOfType<MoneyUI>()!;
+
+        save.AddCash(30_000_000.37 - save.GetCash(), EarningSource.Cheat);
+        save.AddCash(0.05f, EarningSource.Cheat);
+        game.Game.StepSeconds(CountingAmount.CountSeconds + 0.1f);
+
+        Assert.Equal(30_000_000.42, save.GetCash());
+        Assert.Equal("30,000,000.42", money._textAmount.Text);
+    }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
@@ -64,6 +66,58 @@ public sealed class RebuildTests
     }
 
     [Fact]
+    public void Five_restarts_leave_every_saved_rotation_and_every_furniture_position_unchanged_to_the_last_bit()
+    {
+        using var store = StoreFixture.Start().Rebuild();
+        Floor();
+        store.Factory.CreateEmptyBox(new Vector3(10.5f, 0.3f, -7f), new Vector3(0f, 30f, 0f))!.CreateProducts(StoreFixture.Cup, 2);
+        store.Game.StepSeconds(3f);
+        store.Restart();
+        store.Rebuild();
+        var first = SavedPoses(store);
+
+        for (var i = 0; i < 5; i++)
+        {
+            Floor();
+            store.Game.StepSeconds(1f);
+            store.Restart();
+            store.Rebuild();
+            Assert.Equal(first, SavedPoses(store));
+        }
+
+        Assert.Equal(
+            ["Box 0 30 0", "DuelingTable 0 270 0 at 10.3 0.2617725 -8.75", "Shelf_CardPack 0 180 0 at 11.28 0.2617725 -5.98", "Shelf_Common 0 180 0 at 12.44054 0.2617725 -5.962447"],
+            first);
+
+        static void Floor()
+        {
+            var floor = new SceneObject("Floor");
+            floor.Transform.Position = new Vector3(10f, -0.5f, -7f);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        }
+    }
+
+    [Fact]
+    public void Thousands_of_objects_saved_at_one_spot_are_placed_only_a_few_deep_and_all_kept_in_the_save()
+    {
+        using var store = StoreFixture.Start();
+        var records = store.Save.LoadedData.storeObjects;
+        for (var i = 0; i < 2_000; i++)
+        {
+            records.Add(new StoreProductDO { ObjectTypeId = StoreFixture.Book, position = new Vector3Save(5f, 1f, 5f) });
+        }
+
+        records.Add(new StoreProductDO { ObjectTypeId = StoreFixture.Book, position = new Vector3Save(6f, 1f, 5f) });
+        store.Rebuild();
+
+        Assert.Equal(CrowdedSpots.MostPerCell + 1, store.Store.Products.Count);
+        Assert.True(store.Logged($"ZVK {2_000 - CrowdedSpots.MostPerCell} saved objects stood where {CrowdedSpots.MostPerCell} others already stand"));
+
+        store.Restart();
+        Assert.Equal(2_001, store.Save.LoadedData.storeObjects.OfType<StoreProductDO>().Count());
+    }
+
+    [Fact]
     public void Records_of_kinds_built_later_are_written_back_unchanged()
     {
         using var store = StoreFixture.Start();
@@ -86,11 +140,12 @@ public sealed class RebuildTests
     }
 
     [Fact]
-    public void Broken_records_are_skipped_one_by_one_with_a_log_line_and_the_rest_of_the_store_loads()
+    public void Broken_records_are_left_out_one_by_one_with_a_log_line_kept_in_the_save_and_the_rest_of_the_store_loads()
     {
         using var store = StoreFixture.Start();
         var records = store.Save.LoadedData.storeObjects;
-        records.Add(Shelf("Shelf_Removed", 0f));
+        records.Add(Shelf("Shelf_Removed", 7.5f, Area("BookOfRules", 1, 3)));
+        records.Add(new FurnitureDO { ObjectTypeId = StoreFixture.CommonShelf, position = new Vector3Save(9f, 0f, 0f) });
         records.Add(Shelf(StoreFixture.CommonShelf, 2f, Area("BookOfRules", 0, 2, 5), Area("BookOfRules", 4000), Area("NoLongerSold", 0, 1), Area(null)));
         records.Add(new StoreProductDisplayerDO
         {
@@ -114,6 +169,15 @@ public sealed class RebuildTests
         var stand = store.Store.Furnitures.OfType<Shelf_CardStand>().Single();
         Assert.Equal(["Rare_foil"], stand.Containers.Where(c => c.ProductCount > 0).Select(c => c.ProductId));
         Assert.Equal(0, store.Store.Boxes.Single().Container!.ProductCount);
+        Assert.True(store.Logged("Shelf_Common is a FurnitureDO, which does not fit it; it is kept in the save unchanged"));
+
+        // What could not be rebuilt is still the player's: a version that knows it again finds it as it was.
+        store.Restart();
+        var kept = store.Save.LoadedData.storeObjects;
+        var removed = Assert.Single(kept.OfType<StoreProductDisplayerDO>(), r => r.ObjectTypeId == "Shelf_Removed");
+        Assert.Equal(7.5f, removed.position.x);
+        Assert.Equal([1, 3], ((SimilarStoreProductContainerDO)removed.containersData.Single()).productsIndex);
+        Assert.Single(kept, r => r.GetType() == typeof(FurnitureDO) && r.ObjectTypeId == StoreFixture.CommonShelf);
     }
 
     [Fact]
@@ -187,6 +251,16 @@ public sealed class RebuildTests
         lines.Sort(StringComparer.Ordinal);
         return lines;
     }
+
+    // Rotations of everything, and positions of the furniture: loose bodies settle a millionth of a metre when the
+    // simulation takes them up again, which is motion, not drift.
+    private static List<string> SavedPoses(StoreFixture store) =>
+    [
+        .. store.Save.LoadedData.storeObjects.OfType<StoreObjectDataWithPos>()
+            .Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.ObjectTypeId} {r.eulerAngles.x:R} {r.eulerAngles.y:R} {r.eulerAngles.z:R}")
+                + (r is FurnitureDO ? string.Create(CultureInfo.InvariantCulture, $" at {r.position.x:R} {r.position.y:R} {r.position.z:R}") : ""))
+            .Order(StringComparer.Ordinal),
+    ];
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
 }

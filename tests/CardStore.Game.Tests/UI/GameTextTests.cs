@@ -36,4 +36,21 @@ public sealed class GameTextTests
         var missing = text.EnumerateRunes().Where(r => !Rune.IsWhiteSpace(r) && Rune.GetUnicodeCategory(r) != UnicodeCategory.OtherPunctuation && !face.HasGlyph(r.Value)).ToList();
         Assert.Equal(covered, missing.Count == 0);
     }
+
+    [Fact]
+    public void Glyph_heights_are_read_from_the_font_and_a_copy_with_a_taller_line_keeps_every_other_metric()
+    {
+        using var ui = new UiHarness();
+        var face = Font.Default.Bold;
+        var line = face.Ascender - face.Descender;
+
+        // The outline heights in the bold face's file: a capital with stacked accents comes close to the whole line, which
+        // with a distance field's margin no longer fits the size a rasteriser was asked for.
+        Assert.Equal([1120, 1998, 2048, 2159, 0], new[] { 'x', 'j', '|', '\u1EA4', ' ' }.Select(c => face.GlyphHeight(c)));
+        Assert.Equal(2384, line);
+
+        var taller = FontFace.FromBytes(face.WithLine((short)(face.Ascender + 300), (short)(face.Descender - 300)), "taller");
+        Assert.Equal((face.Ascender + 300, face.Descender - 300), (taller.Ascender, taller.Descender));
+        Assert.Equal((face.UnitsPerEm, face.Advance('W'), face.GlyphHeight('j')), (taller.UnitsPerEm, taller.Advance('W'), taller.GlyphHeight('j')));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Text;
@@ -87,7 +88,7 @@ public sealed class ClockController : SingletonScenelet<ClockController>
         MessageBus.Receive<EvStoreOpenClose>().Subscribe(OnStoreOpenClose).AddTo(this);
         MessageBus.Receive<EvDaySummaried>().Subscribe(_ => OnDaySummaried()).AddTo(this);
         ShowDay(ClockGameState.GetCurrentDay());
-        _timeSecond = ClockGameState.GetCurrentTime();
+        _timeSecond = IntoTheDay(ClockGameState.GetCurrentTime());
         ShowTime();
         _lastTime = _timeSecond;
         if (GameManager.Instance is { IsFirstTimeOpen: true } && _timeSecond == _startDayTime)
@@ -119,6 +120,23 @@ public sealed class ClockController : SingletonScenelet<ClockController>
         {
             ShowTime();
         }
+    }
+
+    /// <summary>
+    /// A saved time of day as the clock can run from it: before opening time becomes opening time; past midnight (a
+    /// time no day reaches, left by a broken clock scale) becomes the end of the day, which the player then closes as
+    /// usual. A time between 22:00 and midnight is a real one, saved after the day ended, and stays.
+    /// </summary>
+    private static float IntoTheDay(float saved)
+    {
+        if (saved is >= _startDayTime and <= SecondsPerDay)
+        {
+            return saved;
+        }
+
+        var kept = saved < _startDayTime ? _startDayTime : _endDayTime;
+        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"ZVK the saved time of day {saved} is outside the day; the clock starts from {kept}"));
+        return kept;
     }
 
     private void ShowDay(int day)

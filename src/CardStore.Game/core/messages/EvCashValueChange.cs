@@ -5,7 +5,7 @@ namespace CardStore.Game.Core.Messages;
 /// <summary>The player's cash changed, with its reason.</summary>
 public sealed class EvCashValueChange
 {
-    public float oldValue;
-    public float newValue;
+    public double oldValue;
+    public double newValue;
     public EarningSource source;
 }

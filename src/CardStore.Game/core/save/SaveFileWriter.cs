@@ -35,6 +35,9 @@ internal sealed class SaveFileWriter(IFileStore files)
 
     public byte[]? Read(string file) => files.ReadAllBytes(file);
 
+    /// <summary>The file's length in bytes, or -1 when there is none.</summary>
+    public long SizeOf(string file) => files.SizeOf(file);
+
     private sealed class Slot
     {
         public long Newest;

@@ -15,19 +15,25 @@ namespace CardStore.Game.Core.Save;
 public sealed partial class SaveGameManager
 {
     /// <summary>Adds money, or spends it when negative. No lower bound: spending callers check <see cref="GetCash"/> first.</summary>
-    public void AddCash(float amount, EarningSource source)
+    public void AddCash(float amount, EarningSource source) =>
+        ChangeCash(amount.ToString(CultureInfo.InvariantCulture), CashRounding.Add(_userData.cashValue, amount), source);
+
+    /// <summary>The same for an amount reckoned from the balance, which is held in double precision.</summary>
+    public void AddCash(double amount, EarningSource source) =>
+        ChangeCash(amount.ToString(CultureInfo.InvariantCulture), CashRounding.Add(_userData.cashValue, amount), source);
+
+    // Kept to whole cents, so that many small sums never drift into a balance the price checks disagree with.
+    private void ChangeCash(string amount, double balance, EarningSource source)
     {
-        Log.Info($"AddCash {amount.ToString(CultureInfo.InvariantCulture)} - {source}");
+        Log.Info($"AddCash {amount} - {source}");
         AudioManager.Instance?.PlaySound(SFX.SFX_PayBackMoney);
         Vibrate();
         var old = _userData.cashValue;
-
-        // Kept to whole cents, so that many small sums never drift into a balance the price checks disagree with.
-        _userData.cashValue = Slave.Precision(old + amount, 2);
-        MessageBus.Publish(new EvCashValueChange { oldValue = old, newValue = _userData.cashValue, source = source });
+        _userData.cashValue = balance;
+        MessageBus.Publish(new EvCashValueChange { oldValue = old, newValue = balance, source = source });
     }
 
-    public float GetCash() => _userData.cashValue;
+    public double GetCash() => _userData.cashValue;
 
     /// <summary>Adds energy, or spends it when negative. No lower bound: spending callers check <see cref="GetEnergy"/> first.</summary>
     public void AddEnergy(int amount)

@@ -193,8 +193,13 @@ public sealed partial class SaveGameManager
             Log.Error($"SaveGameManager: {batch.Kind} of {file} failed, the file keeps its previous content: {error.Message}");
         }
 
-        if (!failed)
+        if (failed)
         {
+            _saveTrouble.Failed();
+        }
+        else
+        {
+            _saveTrouble.Worked();
             Log.Info($"SaveGameManager: {batch.Kind} success {_userData?.saveNumber} - {_dataObjectToSave?.saveNumber} - {GameTime.RealTime - batch.StartedAt}");
         }
     }

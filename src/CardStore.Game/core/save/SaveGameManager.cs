@@ -35,6 +35,7 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
     private bool _isSaveInprogress;
     private RoutineHandle? _checFreeResource;
     private SaveFileWriter _files = null!;
+    private readonly SaveTroubleNotice _saveTrouble = new();
 
     /// <summary>Loading has finished; the start-up sequence waits for it.</summary>
     public bool IsReady { get; private set; }
@@ -71,7 +72,11 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
             .AddTo(this);
     }
 
-    protected override void OnUpdate() => FinishSaveBatch();
+    protected override void OnUpdate()
+    {
+        FinishSaveBatch();
+        _saveTrouble.Tell();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -85,17 +90,15 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
     protected override void OnApplicationQuit() => SaveBeforeQuit();
 
     /// <summary>
-    /// Reads both records, each falling back on its own: main file, backup, then a new player or an empty store. Whatever
-    /// was obtained is written to its backup at once. Called once by the start-up sequence, after the configuration.
+    /// Reads both records, each falling back on its own: main file, backup, then a new player or an empty store. A file
+    /// counts only when it is whole and every value in it is in range; the record obtained is written to its backup at
+    /// once, unless it had to be repaired. Called once by the start-up sequence, after the configuration.
     /// </summary>
     public void Load()
     {
-        _userData = LoadUserData() ?? LoadUserDataBackup() ?? GetDefaultUserData();
-        WriteNow(userDataBackupKey, _userData);
-
-        _dataObjectLoaded = LoadObjectData() ?? LoadObjectDataBackup() ?? GetDefaultObjectData();
+        _userData = LoadWithFallback(userDataKey, userDataBackupKey, "LoadUserDataBackup", GetDefaultUserData, UserRecordCheck.Repair);
+        _dataObjectLoaded = LoadWithFallback(objectDataKey, objectDataBackupKey, "LoadObjectDataBackup", GetDefaultObjectData, static _ => []);
         _dataObjectToSave = new SaveGameData { saveNumber = _dataObjectLoaded.saveNumber };
-        WriteNow(objectDataBackupKey, _dataObjectLoaded);
 
         if (GameConfig.Instance is { } config)
         {
@@ -105,12 +108,41 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
         IsReady = true;
     }
 
-    private UserDO? LoadUserData() => ReadFile<UserDO>(userDataKey);
-
-    private UserDO? LoadUserDataBackup()
+    /// <summary>
+    /// The main file when it is sound, else the backup when it is sound; else the first of the two that only had values
+    /// out of range (brought into range, so the player keeps that progress); else a new record. The backup is replaced
+    /// only by a sound record or a new one, never by a file that failed the checks.
+    /// </summary>
+    private T LoadWithFallback<T>(string mainFile, string backupFile, string backupStep, Func<T> makeDefault, Func<T, List<string>> repair) where T : class
     {
-        Log.Info("SaveGameManager: LoadUserDataBackup");
-        return ReadFile<UserDO>(userDataBackupKey);
+        var main = ReadFile(mainFile, repair);
+        if (main.IsSound)
+        {
+            WriteNow(backupFile, main.Record!);
+            return main.Record!;
+        }
+
+        Log.Info("SaveGameManager: " + backupStep);
+        var backup = ReadFile(backupFile, repair);
+        if (backup.IsSound)
+        {
+            WriteNow(backupFile, backup.Record!);
+            return backup.Record!;
+        }
+
+        if ((main.Record ?? backup.Record) is { } repaired)
+        {
+            Log.Warning($"SaveGameManager: playing on with the repaired {(main.Record is null ? backupFile : mainFile)}; {backupFile} is left as it is");
+            return repaired;
+        }
+
+        var fresh = makeDefault();
+        if (!backup.Exists)
+        {
+            WriteNow(backupFile, fresh);
+        }
+
+        return fresh;
     }
 
     private UserDO GetDefaultUserData()
@@ -123,36 +155,44 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
         return user;
     }
 
-    private SaveGameData? LoadObjectData() => ReadFile<SaveGameData>(objectDataKey);
-
-    private SaveGameData? LoadObjectDataBackup()
-    {
-        Log.Info("SaveGameManager: LoadObjectDataBackup");
-        return ReadFile<SaveGameData>(objectDataBackupKey);
-    }
-
     private SaveGameData GetDefaultObjectData()
     {
         Log.Info("SaveGameManager: GetDefaultObjectData");
         return new SaveGameData();
     }
 
-    private T? ReadFile<T>(string file) where T : class
+    /// <summary>What a file gave: nothing (missing, too large, unreadable), a repaired record, or a sound one.</summary>
+    private SaveFileRead<T> ReadFile<T>(string file, Func<T, List<string>> repair) where T : class
     {
-        var bytes = _files.Read(file);
-        if (bytes is null)
+        var size = _files.SizeOf(file);
+        if (size < 0)
         {
             Log.Info($"SaveGameManager: no {file} in {_dataPath}");
-            return null;
+            return default;
         }
 
-        var record = SaveCodec.Read<T>(bytes, out var problem);
+        if (size > SaveLimits.MaxFileBytes)
+        {
+            Log.Warning($"SaveGameManager: {file} is unreadable and was left as it is: {size} bytes, more than any store needs");
+            return new SaveFileRead<T>(true, null, false);
+        }
+
+        string? problem = "it could not be read";
+        var bytes = _files.Read(file);
+        var record = bytes is null ? null : SaveCodec.Read<T>(bytes, out problem);
         if (record is null)
         {
             Log.Warning($"SaveGameManager: {file} is unreadable and was left as it is: {problem}");
+            return new SaveFileRead<T>(true, null, false);
         }
 
-        return record;
+        var repairs = repair(record);
+        foreach (var repaired in repairs)
+        {
+            Log.Warning($"SaveGameManager: {file}: {repaired}");
+        }
+
+        return new SaveFileRead<T>(true, record, repairs.Count == 0);
     }
 
     private void WriteNow(string file, object record) => WriteNow(new SaveImage(file, _files.NextImage(), record));
@@ -163,10 +203,12 @@ public sealed partial class SaveGameManager : SingletonScenelet<SaveGameManager>
         try
         {
             _files.Write(image.File, image.Number, image.Record);
+            _saveTrouble.Worked();
         }
         catch (IOException ex)
         {
             Log.Error($"SaveGameManager: could not write {image.File}: {ex.Message}");
+            _saveTrouble.Failed();
         }
     }
 

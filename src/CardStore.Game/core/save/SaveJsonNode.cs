@@ -39,7 +39,7 @@ internal sealed class SaveJsonNode
 
     public static SaveJsonNode NewObject() => new(SaveJsonKind.Object);
 
-    /// <summary>The last member of that name (a later duplicate wins, as when reading in order), or null.</summary>
+    /// <summary>The member of that name (the parser lets no name stand twice in one object), or null.</summary>
     public SaveJsonNode? Find(string key)
     {
         for (var i = Members.Count - 1; i >= 0; i--)

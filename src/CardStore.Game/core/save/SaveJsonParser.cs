@@ -4,17 +4,19 @@ namespace CardStore.Game.Core.Save;
 
 /// <summary>
 /// Parses the text of a save file. Standard JSON, plus the two escapes the files use that JSON lacks (\a and \0).
-/// Anything else that is not JSON, a document nested deeper than <see cref="MaxDepth"/> or text after the document
-/// throws <see cref="SaveFormatException"/>.
+/// Anything else that is not JSON, a member name written twice in one object (which copy is meant cannot be known),
+/// a document past the sizes of <see cref="SaveLimits"/> or text after the document throws
+/// <see cref="SaveFormatException"/>.
 /// </summary>
 internal sealed class SaveJsonParser
 {
-    /// <summary>Far above the deepest record (five levels); a deeper file is damaged, and refusing it keeps the stack safe.</summary>
-    public const int MaxDepth = 64;
+    // Objects with more members than this look their names up in a set rather than among the members read so far.
+    private const int NamesScannedInPlace = 16;
 
     private readonly string _text;
     private int _pos;
     private int _depth;
+    private int _values;
 
     private SaveJsonParser(string text)
     {
@@ -45,6 +47,11 @@ internal sealed class SaveJsonParser
         if (_pos >= _text.Length)
         {
             throw Fail("the file ends early");
+        }
+
+        if (++_values > SaveLimits.MaxValues)
+        {
+            throw Fail($"more than {SaveLimits.MaxValues} values");
         }
 
         switch (_text[_pos])
@@ -82,6 +89,7 @@ internal sealed class SaveJsonParser
             return node;
         }
 
+        HashSet<string>? names = null;
         while (true)
         {
             SkipWhitespace();
@@ -91,6 +99,12 @@ internal sealed class SaveJsonParser
             }
 
             var key = ParseString();
+            if (IsRepeated(node.Members, key, ref names))
+            {
+                throw Fail($"the member \"{Shorten(key)}\" is written twice");
+            }
+
+            CountEntry(node.Members.Count);
             SkipWhitespace();
             Expect(':');
             SkipWhitespace();
@@ -124,6 +138,7 @@ internal sealed class SaveJsonParser
         while (true)
         {
             SkipWhitespace();
+            CountEntry(node.Items.Count);
             node.Items.Add(ParseValue());
             SkipWhitespace();
             if (Peek() == ',')
@@ -291,11 +306,48 @@ internal sealed class SaveJsonParser
 
     private void Enter()
     {
-        if (++_depth > MaxDepth)
+        if (++_depth > SaveLimits.MaxDepth)
         {
-            throw Fail($"nested deeper than {MaxDepth} levels");
+            throw Fail($"nested deeper than {SaveLimits.MaxDepth} levels");
         }
     }
+
+    private void CountEntry(int before)
+    {
+        if (before >= SaveLimits.MaxEntries)
+        {
+            throw Fail($"a list or object of more than {SaveLimits.MaxEntries} entries");
+        }
+    }
+
+    private static bool IsRepeated(List<KeyValuePair<string, SaveJsonNode>> members, string key, ref HashSet<string>? names)
+    {
+        if (names is null && members.Count < NamesScannedInPlace)
+        {
+            foreach (var member in members)
+            {
+                if (member.Key == key)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        if (names is null)
+        {
+            names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var member in members)
+            {
+                names.Add(member.Key);
+            }
+        }
+
+        return !names.Add(key);
+    }
+
+    private static string Shorten(string text) => text.Length > 40 ? text[..40] + "..." : text;
 
     private void SkipWhitespace()
     {

@@ -9,7 +9,8 @@ namespace CardStore.Game.Core.Save;
 /// file, or written as null, keeps its default; unknown members are ignored. A list in the file overwrites the default
 /// list position by position and appends the rest; a set is emptied first; maps are filled entry by entry, from
 /// either of their two forms. "$ref" gives back the record that carried the matching "$id". Any value that does not
-/// fit its member throws <see cref="SaveFormatException"/>: a file is read whole or not at all.
+/// fit its member, a set holding null, or a record lacking a member that every save holds throws
+/// <see cref="SaveFormatException"/>: a file is read whole or not at all.
 /// </summary>
 internal sealed class SaveJsonReader
 {
@@ -47,6 +48,7 @@ internal sealed class SaveJsonReader
             SaveValueKind.Int => (int)ReadInteger(node, int.MinValue, int.MaxValue),
             SaveValueKind.Long => ReadInteger(node, long.MinValue, long.MaxValue),
             SaveValueKind.Float => ReadFloat(node),
+            SaveValueKind.Double => ReadDouble(node),
             SaveValueKind.String => node.Kind == SaveJsonKind.String ? node.Text : throw Expected("a string", node),
             SaveValueKind.Enum => ReadEnum(node, type),
             SaveValueKind.DateTime => ReadDate(node),
@@ -125,6 +127,14 @@ internal sealed class SaveJsonReader
             }
         }
 
+        foreach (var member in actual.Members)
+        {
+            if (member.IsAlwaysSaved && node.Find(member.Name) is null or { Kind: SaveJsonKind.Null })
+            {
+                throw new SaveFormatException($"\"{member.Name}\", which every save holds, is missing");
+            }
+        }
+
         return record;
     }
 
@@ -163,7 +173,16 @@ internal sealed class SaveJsonReader
         type.ClearSet!(set);
         for (var i = 0; i < node.Items.Count; i++)
         {
-            type.AddToSet!(set, ReadItem(node.Items[i], type.Element!, i));
+            // The game never puts null in a set; one in the file is damage, not an empty place.
+            var item = ReadItem(node.Items[i], type.Element!, i);
+            if (item is null)
+            {
+                var damage = new SaveFormatException("null where a record belongs");
+                damage.WithinIndex(i);
+                throw damage;
+            }
+
+            type.AddToSet!(set, item);
         }
 
         return set;
@@ -273,13 +292,19 @@ internal sealed class SaveJsonReader
 
     private static float ReadFloat(SaveJsonNode node)
     {
+        var value = (float)ReadDouble(node);
+        return float.IsFinite(value) ? value : throw new SaveFormatException($"{node.Text} is out of range");
+    }
+
+    private static double ReadDouble(SaveJsonNode node)
+    {
         if (node.Kind != SaveJsonKind.Number)
         {
             throw Expected("a number", node);
         }
 
-        var value = (float)double.Parse(node.Text, NumberStyles.Float, CultureInfo.InvariantCulture);
-        return float.IsFinite(value) ? value : throw new SaveFormatException($"{node.Text} is out of range");
+        var value = double.Parse(node.Text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        return double.IsFinite(value) ? value : throw new SaveFormatException($"{node.Text} is out of range");
     }
 
     private static object ReadEnum(SaveJsonNode node, SaveTypeInfo type)
@@ -349,7 +374,7 @@ internal sealed class SaveJsonReader
     {
         SaveValueKind.Bool => "true or false",
         SaveValueKind.Int or SaveValueKind.Long => "a whole number",
-        SaveValueKind.Float => "a number",
+        SaveValueKind.Float or SaveValueKind.Double => "a number",
         SaveValueKind.Vector3 => "an object with x, y and z",
         SaveValueKind.DateTime => "a date and time",
         _ => "a " + type.Type.Name,

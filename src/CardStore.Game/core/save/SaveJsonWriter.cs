@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using CardStore.Engine.Diagnostics;
 using CardStore.Game.Core.State;
 
@@ -67,6 +68,9 @@ internal sealed class SaveJsonWriter
                 break;
             case SaveValueKind.Float:
                 _out.WriteFloat(Finite((float)value));
+                break;
+            case SaveValueKind.Double:
+                _out.WriteDouble(Finite((double)value));
                 break;
             case SaveValueKind.String:
                 _out.WriteString((string)value);
@@ -249,14 +253,14 @@ internal sealed class SaveJsonWriter
     }
 
     // JSON has no infinity or not-a-number; the nearest number that reads back keeps the file loadable.
-    private static float Finite(float value)
+    private static T Finite<T>(T value) where T : IBinaryFloatingPointIeee754<T>, IMinMaxValue<T>
     {
-        if (float.IsFinite(value))
+        if (T.IsFinite(value))
         {
             return value;
         }
 
-        var written = float.IsNaN(value) ? 0f : value > 0 ? float.MaxValue : float.MinValue;
+        var written = T.IsNaN(value) ? T.Zero : T.IsPositive(value) ? T.MaxValue : T.MinValue;
         Log.Warning($"A save value of {value} was written as {written}.");
         return written;
     }

@@ -1,5 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using CardStore.Game.Core.State;
 
 namespace CardStore.Game.Core.Save;
 
@@ -12,6 +13,7 @@ internal sealed class SaveMember
     {
         Name = member.Name;
         IsProperty = member is PropertyInfo;
+        IsAlwaysSaved = member.IsDefined(typeof(AlwaysSavedAttribute));
         Type = member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
 
         var declaring = member.DeclaringType!;
@@ -31,6 +33,9 @@ internal sealed class SaveMember
     public Type Type { get; }
 
     public bool IsProperty { get; }
+
+    /// <summary>Every file of the record holds this member; see <see cref="AlwaysSavedAttribute"/>.</summary>
+    public bool IsAlwaysSaved { get; }
 
     public Func<object, object?> Get { get; }
 

@@ -33,11 +33,16 @@ internal sealed class SaveOutputBuffer
     }
 
     /// <summary>A finite float in its shortest round-trip form, always with a point or an exponent so it reads back as a float.</summary>
-    public void WriteFloat(float value)
+    public void WriteFloat(float value) => WriteReal(value);
+
+    /// <summary>A finite double (money) in the same form, so a balance of millions keeps its cents.</summary>
+    public void WriteDouble(double value) => WriteReal(value);
+
+    private void WriteReal<T>(T value) where T : IUtf8SpanFormattable
     {
-        Ensure(24);
+        Ensure(32);
         var span = _bytes.AsSpan(_length);
-        // The shortest text that reads back as the same float: 0.1 stays "0.1", and a balance above 100,000 keeps its
+        // The shortest text that reads back as the same number: 0.1 stays "0.1", and a price above 100,000 keeps its
         // cents, which seven significant digits would round away on every save.
         value.TryFormat(span, out var written, "R", CultureInfo.InvariantCulture);
         _length += written;

@@ -19,6 +19,7 @@ internal sealed class SaveTypeInfo
         [typeof(int)] = SaveValueKind.Int,
         [typeof(long)] = SaveValueKind.Long,
         [typeof(float)] = SaveValueKind.Float,
+        [typeof(double)] = SaveValueKind.Double,
         [typeof(string)] = SaveValueKind.String,
         [typeof(DateTime)] = SaveValueKind.DateTime,
         [typeof(Vector3Save)] = SaveValueKind.Vector3,

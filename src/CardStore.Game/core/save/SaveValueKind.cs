@@ -7,6 +7,7 @@ internal enum SaveValueKind
     Int,
     Long,
     Float,
+    Double,
     String,
     Enum,
     DateTime,

@@ -1,20 +1,23 @@
 namespace CardStore.Game.Core.State;
 
-/// <summary>The current day's money summary; the player record holds the one live instance and the store books into it.</summary>
+/// <summary>
+/// The current day's money summary; the player record holds the one live instance and the store books into it. Its
+/// sums are money, held like the balance in double precision.
+/// </summary>
 public sealed class DailyStatistic
 {
-    public float yesterdayBalance;
-    public float spending;
-    public float revenue;
-    public float otherIncome;
+    public double yesterdayBalance;
+    public double spending;
+    public double revenue;
+    public double otherIncome;
     public int customer;
 
     public void Reset()
     {
-        yesterdayBalance = 0f;
-        spending = 0f;
-        revenue = 0f;
-        otherIncome = 0f;
+        yesterdayBalance = 0d;
+        spending = 0d;
+        revenue = 0d;
+        otherIncome = 0d;
         customer = 0;
     }
 }

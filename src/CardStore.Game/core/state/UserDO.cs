@@ -7,14 +7,16 @@ namespace CardStore.Game.Core.State;
 public sealed class UserDO
 {
     /// <summary>The starting cash of a record made by its constructor; a new player's real start comes from remote values.</summary>
-    public const float DefaultCash = 160f;
+    public const double DefaultCash = 160d;
 
-    public long saveNumber;
-    public float cashValue = DefaultCash;
-    public int energyValue = 100;
-    public int storeLevel = 1;
-    public float storeExp;
-    public int currentDay = 1;
+    [AlwaysSaved] public long saveNumber;
+
+    /// <summary>Held in double precision so that a balance of many millions still keeps its cents.</summary>
+    [AlwaysSaved] public double cashValue = DefaultCash;
+    [AlwaysSaved] public int energyValue = 100;
+    [AlwaysSaved] public int storeLevel = 1;
+    [AlwaysSaved] public float storeExp;
+    [AlwaysSaved] public int currentDay = 1;
     public Dictionary<string, float> userProductPrice = [];
     public List<string> unsetPriceProduct = [];
     public List<int> licenses = [0, 1];

@@ -51,13 +51,16 @@ public static partial class Slave
     /// The amount with thousands separated by commas and two decimals, e.g. "1,234.50"; negative amounts keep their
     /// minus sign ("-12.00"). With <paramref name="useIcon"/> the money icon's inline sprite comes first.
     /// </summary>
-    public static string ToCurrencyString(float number, bool useIcon)
+    public static string ToCurrencyString(float number, bool useIcon) => ToCurrencyString((double)number, useIcon);
+
+    public static string ToCurrencyString(int number, bool useIcon) => ToCurrencyString((double)number, useIcon);
+
+    /// <summary>The same for the balance, which is held in double precision so that its cents show at any size.</summary>
+    public static string ToCurrencyString(double number, bool useIcon)
     {
         var text = number.ToString("#,##0.00", CultureInfo.InvariantCulture);
         return useIcon ? "<sprite=2>" + text : text;
     }
-
-    public static string ToCurrencyString(int number, bool useIcon) => ToCurrencyString((float)number, useIcon);
 
     /// <summary>
     /// A random index chosen with probability proportional to its weight; a weight of positive infinity is chosen at

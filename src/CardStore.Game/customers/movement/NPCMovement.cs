@@ -63,6 +63,8 @@ public sealed class NPCMovement : NPCBase
     /// <summary>Every customer walks within 15 % of the configured pace, drawn anew each time it leaves the pool.</summary>
     protected override void OnEnable()
     {
+        // A customer sent back to the pool mid-walk comes out standing.
+        _agent.Enabled = false;
         OnStuck = null;
         var pace = QM_Data.GetIntData("npc_movement_speed") / 100f;
         if (!(pace > 0f))

@@ -26,6 +26,7 @@ public sealed class BubbleTalk : Behaviour
     [Authored] internal Transform? _bubble;
     [Authored] internal WorldText? _content;
     [Authored] internal Transform? _panel;
+    [Authored] internal Transform? _tail;
     private readonly TextSpriteSet _icons = new();
     private readonly StringBuilder _text = new();
 
@@ -112,7 +113,13 @@ public sealed class BubbleTalk : Behaviour
         }
 
         var size = _content.TextSize;
-        _panel.LocalScale = new Vector3(MathF.Max(size.X, EmAt120) + (Padding.X * 2f), MathF.Max(size.Y, EmAt120) + (Padding.Y * 2f), 1f);
+        var panel = new Vector2(MathF.Max(size.X, EmAt120) + (Padding.X * 2f), MathF.Max(size.Y, EmAt120) + (Padding.Y * 2f));
+        _panel.LocalScale = new Vector3(panel.X, panel.Y, 1f);
+        if (_tail is not null)
+        {
+            // The tail hangs from the bottom edge, pointing at the speaker's head.
+            _tail.LocalPosition = _tail.LocalPosition with { Y = -panel.Y * 0.5f };
+        }
     }
 
     private static string Hex(float channel) => ((int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f)).ToString("X2", CultureInfo.InvariantCulture);

@@ -5,6 +5,7 @@ using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
+using CardStore.Engine.UI.Drawing;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Customers;
@@ -49,6 +50,10 @@ internal static class CustomerTemplate
         new(0.22f, 0.3f, 0.5f), new(0.14f, 0.14f, 0.16f), new(0.66f, 0.58f, 0.42f), new(0.45f, 0.46f, 0.5f), new(0.4f, 0.28f, 0.2f)));
 
     private static readonly Dictionary<Color, Material> Solids = [];
+    private static readonly Lazy<Material> ShadowSpot = new(PaintShadowSpot);
+    private static readonly Lazy<Mesh> SpotMesh = new(() => Primitives.Plane(1f, 1f, "Figure shadow"));
+    private static readonly Lazy<Material> BubbleFill = new(() => Material.Glowing("Bubble", Color.White));
+    private static readonly Lazy<Material> BubbleRim = new(() => Material.Glowing("Bubble rim", new Color(0.15f, 0.17f, 0.2f)));
 
     /// <summary>Gives every customer row of the catalogue without a template its figure.</summary>
     public static void Attach(GameConfig config)
@@ -89,109 +94,127 @@ internal static class CustomerTemplate
         var look = root.AddComponent<CustomerLook>();
         BuildBody(model, style, look);
         BuildBubble(root, style);
+        SceneParts.Shape("Shadow", root.Transform, SpotMesh.Value, new Vector3(0f, 0.012f, 0f), new Vector3(0.62f * style.Girth, 1f, 0.5f * style.Girth), ShadowSpot.Value, castShadows: false);
         return root;
     }
 
     private static void BuildBody(SceneObject model, CustomerStyle style, CustomerLook look)
     {
+        var costume = style.Suit is not null;
+        var cloth = Color.White;
         var shirt = style.Suit is { } suit ? Solid(suit) : ShirtsLazy.Value[0];
         var trousers = style.Suit is { } legs ? Solid(legs) : TrousersLazy.Value[0];
-        var skin = Solid(style.Skin);
-        var shoes = Solid(style.Suit is null ? new Color(0.16f, 0.13f, 0.12f) : new Color(0.08f, 0.08f, 0.08f));
+        var shoes = costume ? new Color(0.08f, 0.08f, 0.08f) : new Color(0.16f, 0.13f, 0.12f);
+        var dark = new Color(0.08f, 0.08f, 0.1f);
 
         var hips = TemplateKit.Child("Hips", model, new Vector3(0f, CustomerAnimations.StandingHips, 0f));
-        var pelvis = Part("Pelvis", hips, new Vector3(0f, 0.02f, 0f), new Vector3(0.34f, 0.16f, 0.21f), trousers);
+        look._trousers.Add(new FigurePiece("Pelvis").Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.34f, 0.16f, 0.21f), cloth).Build(hips, trousers)!);
         var spine = TemplateKit.Child("Spine", hips, new Vector3(0f, 0.08f, 0f));
-        var torso = Part("Torso", spine, new Vector3(0f, 0.26f, 0f), new Vector3(0.38f, 0.5f, 0.22f), shirt);
-        var chest = Part("Chest", spine, new Vector3(0f, 0.4f, 0.005f), new Vector3(0.42f, 0.2f, 0.235f), shirt);
-        look._shirt.AddRange([torso, chest]);
-        look._trousers.Add(pelvis);
-
-        var head = TemplateKit.Child("Head", spine, new Vector3(0f, 0.52f, 0f));
-        Part("Neck", head, new Vector3(0f, 0.04f, 0f), new Vector3(0.09f, 0.1f, 0.09f), skin);
-        Part("Face", head, new Vector3(0f, 0.17f, 0.005f), new Vector3(0.22f, 0.25f, 0.23f), skin, Primitives.UnitSphere);
-        var dark = Solid(new Color(0.08f, 0.08f, 0.1f));
-        Part("EyeL", head, new Vector3(-0.048f, 0.19f, 0.11f), new Vector3(0.03f, 0.035f, 0.02f), dark, Primitives.UnitSphere);
-        Part("EyeR", head, new Vector3(0.048f, 0.19f, 0.11f), new Vector3(0.03f, 0.035f, 0.02f), dark, Primitives.UnitSphere);
-        Part("Mouth", head, new Vector3(0f, 0.11f, 0.112f), new Vector3(0.06f, 0.012f, 0.01f), Solid(new Color(0.55f, 0.25f, 0.22f)));
-        Hair(head, style);
-        if (style.Glasses)
-        {
-            Part("Glasses", head, new Vector3(0f, 0.19f, 0.118f), new Vector3(0.17f, 0.05f, 0.01f), dark);
-        }
-
-        if (style.Cap)
-        {
-            var cap = Solid(new Color(0.16f, 0.3f, 0.62f));
-            Part("Cap", head, new Vector3(0f, 0.25f, -0.005f), new Vector3(0.24f, 0.13f, 0.24f), cap, Primitives.UnitSphere);
-            Part("Visor", head, new Vector3(0f, 0.26f, 0.13f), new Vector3(0.2f, 0.02f, 0.1f), cap);
-        }
-
-        if (style.Suit is not null)
-        {
-            var white = Solid(Color.White);
-            Part("Beard", head, new Vector3(0f, 0.09f, 0.07f), new Vector3(0.2f, 0.18f, 0.14f), white, Primitives.UnitSphere);
-            Part("Hat", head, new Vector3(0f, 0.31f, -0.03f), new Vector3(0.2f, 0.2f, 0.2f), shirt, Primitives.UnitCylinder);
-            Part("HatRim", head, new Vector3(0f, 0.25f, 0f), new Vector3(0.25f, 0.05f, 0.25f), white, Primitives.UnitCylinder);
-            Part("Pompom", head, new Vector3(0f, 0.43f, -0.08f), new Vector3(0.07f, 0.07f, 0.07f), white, Primitives.UnitSphere);
-            Part("Belt", spine, new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.06f, 0.24f), dark);
-        }
-
+        look._shirt.Add(new FigurePiece("Torso")
+            .Box(new Vector3(0f, 0.26f, 0f), new Vector3(0.38f, 0.5f, 0.22f), cloth)
+            .Box(new Vector3(0f, 0.4f, 0.005f), new Vector3(0.42f, 0.2f, 0.235f), cloth)
+            .Build(spine, shirt)!);
+        var extras = new FigurePiece("Extras");
         if (style.Backpack)
         {
-            Part("Backpack", spine, new Vector3(0f, 0.28f, -0.16f), new Vector3(0.3f, 0.36f, 0.12f), Solid(new Color(0.85f, 0.45f, 0.15f)));
+            extras.Box(new Vector3(0f, 0.28f, -0.16f), new Vector3(0.3f, 0.36f, 0.12f), new Color(0.85f, 0.45f, 0.15f));
         }
+
+        if (costume)
+        {
+            extras.Box(new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.06f, 0.24f), dark);
+        }
+
+        extras.Build(spine, TemplateKit.Painted);
+        BuildHead(TemplateKit.Child("Head", spine, new Vector3(0f, 0.52f, 0f)), style, dark);
 
         foreach (var side in new[] { -1f, 1f })
         {
             var suffix = side < 0f ? "L" : "R";
             var arm = TemplateKit.Child("Arm" + suffix, spine, new Vector3(side * 0.235f, 0.46f, 0f));
-            look._shirt.Add(Part("Sleeve", arm, new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.28f, 0.11f), shirt));
+            look._shirt.Add(new FigurePiece("Sleeve").Box(new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.28f, 0.11f), cloth).Build(arm, shirt)!);
             var forearm = TemplateKit.Child("Forearm" + suffix, arm, new Vector3(0f, -0.28f, 0f));
-            Part("Forearm", forearm, new Vector3(0f, -0.12f, 0f), new Vector3(0.085f, 0.25f, 0.09f), style.Suit is null ? skin : shirt);
-            Part("Hand", forearm, new Vector3(0f, -0.27f, 0f), new Vector3(0.09f, 0.1f, 0.09f), skin, Primitives.UnitSphere);
+            new FigurePiece("Forearm")
+                .Box(new Vector3(0f, -0.12f, 0f), new Vector3(0.085f, 0.25f, 0.09f), costume ? style.Suit!.Value : style.Skin)
+                .Bead(new Vector3(0f, -0.27f, 0f), new Vector3(0.09f, 0.1f, 0.09f), style.Skin)
+                .Build(forearm, TemplateKit.Painted);
             if (side > 0f)
             {
                 Bag(forearm);
             }
 
             var leg = TemplateKit.Child("Leg" + suffix, hips, new Vector3(side * 0.095f, -0.02f, 0f));
-            look._trousers.Add(Part("Thigh", leg, new Vector3(0f, -0.2f, 0f), new Vector3(0.14f, 0.42f, 0.15f), trousers));
+            look._trousers.Add(new FigurePiece("Thigh").Box(new Vector3(0f, -0.2f, 0f), new Vector3(0.14f, 0.42f, 0.15f), cloth).Build(leg, trousers)!);
             var shin = TemplateKit.Child("Shin" + suffix, leg, new Vector3(0f, -0.42f, 0f));
-            look._trousers.Add(Part("Shin", shin, new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.4f, 0.13f), trousers));
-            Part("Shoe", shin, new Vector3(0f, -0.44f, 0.04f), new Vector3(0.12f, 0.08f, 0.24f), shoes);
+            look._trousers.Add(new FigurePiece("Shin").Box(new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.4f, 0.13f), cloth).Build(shin, trousers)!);
+            new FigurePiece("Shoe").Box(new Vector3(0f, -0.44f, 0.04f), new Vector3(0.12f, 0.08f, 0.24f), shoes).Build(shin, TemplateKit.Painted);
         }
 
-        if (style.Suit is null)
+        if (!costume)
         {
             look._shirtChoices = ShirtsLazy.Value;
             look._trouserChoices = TrousersLazy.Value;
         }
     }
 
-    private static void Hair(SceneObject head, CustomerStyle style)
+    /// <summary>The head and all it wears, one piece: neck, face, eyes, mouth, hair and what the style adds.</summary>
+    private static void BuildHead(SceneObject head, CustomerStyle style, Color dark)
     {
-        var hair = Solid(style.Hair);
+        var piece = new FigurePiece("Head")
+            .Box(new Vector3(0f, 0.04f, 0f), new Vector3(0.09f, 0.1f, 0.09f), style.Skin)
+            .Sphere(new Vector3(0f, 0.17f, 0.005f), new Vector3(0.22f, 0.25f, 0.23f), style.Skin)
+            .Box(new Vector3(-0.048f, 0.19f, 0.112f), new Vector3(0.028f, 0.034f, 0.012f), dark)
+            .Box(new Vector3(0.048f, 0.19f, 0.112f), new Vector3(0.028f, 0.034f, 0.012f), dark)
+            .Box(new Vector3(0f, 0.11f, 0.112f), new Vector3(0.06f, 0.012f, 0.01f), new Color(0.55f, 0.25f, 0.22f));
+        Hair(piece, style);
+        if (style.Glasses)
+        {
+            piece.Box(new Vector3(0f, 0.19f, 0.12f), new Vector3(0.17f, 0.014f, 0.008f), dark)
+                .Box(new Vector3(-0.048f, 0.19f, 0.121f), new Vector3(0.05f, 0.045f, 0.006f), new Color(0.3f, 0.35f, 0.4f))
+                .Box(new Vector3(0.048f, 0.19f, 0.121f), new Vector3(0.05f, 0.045f, 0.006f), new Color(0.3f, 0.35f, 0.4f));
+        }
+
+        if (style.Cap)
+        {
+            var cap = new Color(0.16f, 0.3f, 0.62f);
+            piece.Sphere(new Vector3(0f, 0.25f, -0.005f), new Vector3(0.24f, 0.13f, 0.24f), cap)
+                .Box(new Vector3(0f, 0.26f, 0.13f), new Vector3(0.2f, 0.02f, 0.1f), cap);
+        }
+
+        if (style.Suit is { } suit)
+        {
+            piece.Sphere(new Vector3(0f, 0.09f, 0.07f), new Vector3(0.2f, 0.18f, 0.14f), Color.White)
+                .Cylinder(new Vector3(0f, 0.31f, -0.03f), new Vector3(0.2f, 0.2f, 0.2f), suit)
+                .Cylinder(new Vector3(0f, 0.25f, 0f), new Vector3(0.25f, 0.05f, 0.25f), Color.White)
+                .Bead(new Vector3(0f, 0.43f, -0.08f), new Vector3(0.07f, 0.07f, 0.07f), Color.White);
+        }
+
+        piece.Build(head, TemplateKit.Painted);
+    }
+
+    private static void Hair(FigurePiece head, CustomerStyle style)
+    {
+        var hair = style.Hair;
         switch (style.HairCut)
         {
             case CustomerHair.Short:
-                Part("Hair", head, new Vector3(0f, 0.22f, -0.015f), new Vector3(0.235f, 0.19f, 0.24f), hair, Primitives.UnitSphere);
+                head.Sphere(new Vector3(0f, 0.22f, -0.015f), new Vector3(0.235f, 0.19f, 0.24f), hair);
                 break;
             case CustomerHair.Ponytail:
-                Part("Hair", head, new Vector3(0f, 0.22f, -0.015f), new Vector3(0.24f, 0.2f, 0.245f), hair, Primitives.UnitSphere);
-                Part("Ponytail", head, new Vector3(0f, 0.12f, -0.14f), new Vector3(0.08f, 0.22f, 0.08f), hair, Primitives.UnitSphere);
+                head.Sphere(new Vector3(0f, 0.22f, -0.015f), new Vector3(0.24f, 0.2f, 0.245f), hair)
+                    .Bead(new Vector3(0f, 0.12f, -0.14f), new Vector3(0.08f, 0.22f, 0.08f), hair);
                 break;
             case CustomerHair.Curls:
-                Part("Hair", head, new Vector3(0f, 0.23f, -0.01f), new Vector3(0.29f, 0.24f, 0.29f), hair, Primitives.UnitSphere);
+                head.Sphere(new Vector3(0f, 0.23f, -0.01f), new Vector3(0.29f, 0.24f, 0.29f), hair);
                 break;
             case CustomerHair.Bun:
-                Part("Hair", head, new Vector3(0f, 0.21f, -0.015f), new Vector3(0.235f, 0.2f, 0.24f), hair, Primitives.UnitSphere);
-                Part("Bun", head, new Vector3(0f, 0.33f, -0.07f), new Vector3(0.11f, 0.1f, 0.11f), hair, Primitives.UnitSphere);
+                head.Sphere(new Vector3(0f, 0.21f, -0.015f), new Vector3(0.235f, 0.2f, 0.24f), hair)
+                    .Bead(new Vector3(0f, 0.33f, -0.07f), new Vector3(0.11f, 0.1f, 0.11f), hair);
                 break;
             case CustomerHair.Receding:
-                Part("HairL", head, new Vector3(-0.1f, 0.17f, -0.03f), new Vector3(0.05f, 0.12f, 0.16f), hair, Primitives.UnitSphere);
-                Part("HairR", head, new Vector3(0.1f, 0.17f, -0.03f), new Vector3(0.05f, 0.12f, 0.16f), hair, Primitives.UnitSphere);
-                Part("HairBack", head, new Vector3(0f, 0.16f, -0.1f), new Vector3(0.18f, 0.13f, 0.06f), hair, Primitives.UnitSphere);
+                head.Bead(new Vector3(-0.1f, 0.17f, -0.03f), new Vector3(0.05f, 0.12f, 0.16f), hair)
+                    .Bead(new Vector3(0.1f, 0.17f, -0.03f), new Vector3(0.05f, 0.12f, 0.16f), hair)
+                    .Bead(new Vector3(0f, 0.16f, -0.1f), new Vector3(0.18f, 0.13f, 0.06f), hair);
                 break;
         }
     }
@@ -200,9 +223,10 @@ internal static class CustomerTemplate
     private static void Bag(SceneObject forearm)
     {
         var bag = TemplateKit.Child("Bag", forearm, new Vector3(0f, -0.43f, 0.02f));
-        var paper = Solid(new Color(0.76f, 0.6f, 0.42f));
-        Part("Paper", bag, Vector3.Zero, new Vector3(0.2f, 0.24f, 0.1f), paper);
-        Part("Handle", bag, new Vector3(0f, 0.14f, 0f), new Vector3(0.1f, 0.05f, 0.01f), Solid(new Color(0.5f, 0.38f, 0.25f)));
+        new FigurePiece("Paper")
+            .Box(Vector3.Zero, new Vector3(0.2f, 0.24f, 0.1f), new Color(0.76f, 0.6f, 0.42f))
+            .Box(new Vector3(0f, 0.14f, 0f), new Vector3(0.1f, 0.05f, 0.01f), new Color(0.5f, 0.38f, 0.25f))
+            .Build(bag, TemplateKit.Painted);
         bag.SetActive(false);
     }
 
@@ -214,12 +238,12 @@ internal static class CustomerTemplate
         talk._bubble = bubble.Transform;
         var panel = TemplateKit.Child("Panel", bubble, Vector3.Zero);
         talk._panel = panel.Transform;
-        var rim = Part("Rim", panel, new Vector3(0f, 0f, 0.006f), new Vector3(1.06f, 1.12f, 0.004f), Material.Glowing("Bubble rim", new Color(0.15f, 0.17f, 0.2f)));
-        rim.CastShadows = false;
-        Part("Fill", panel, Vector3.Zero, new Vector3(1f, 1f, 0.008f), Material.Glowing("Bubble", Color.White)).CastShadows = false;
-        var tail = Part("Tail", bubble, new Vector3(0f, -0.1f, 0.002f), new Vector3(0.07f, 0.07f, 0.006f), Material.Glowing("Bubble", Color.White));
+        Part("Rim", panel, new Vector3(0f, 0f, 0.006f), new Vector3(1.04f, 1.06f, 0.004f), BubbleRim.Value).CastShadows = false;
+        Part("Fill", panel, Vector3.Zero, new Vector3(1f, 1f, 0.008f), BubbleFill.Value).CastShadows = false;
+        var tail = Part("Tail", bubble, new Vector3(0f, -0.1f, 0.002f), new Vector3(0.08f, 0.08f, 0.006f), BubbleFill.Value);
         tail.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         tail.CastShadows = false;
+        talk._tail = tail.Transform;
         var content = TemplateKit.FrontText("Content", bubble, new Vector3(0f, 0f, -0.01f), "", BubbleTalk.EmAt120, Color.White);
         talk._content = content;
         bubble.SetActive(false);
@@ -227,6 +251,20 @@ internal static class CustomerTemplate
 
     private static MeshRenderer Part(string name, SceneObject parent, Vector3 center, Vector3 size, Material material, Mesh? mesh = null) =>
         SceneParts.Shape(name, parent.Transform, mesh ?? Primitives.Cube, center, size, material);
+
+    /// <summary>A soft dark spot, darkest in the middle, for the floor under a figure.</summary>
+    private static Material PaintShadowSpot()
+    {
+        const int size = 64;
+        var center = new Vector2(size * 0.5f);
+        var painter = new ShapePainter(size, size);
+        painter.Fill(p => Vector2.Distance(p, center) - 31f, new Rect(0f, 0f, size, size), p =>
+        {
+            var t = Math.Clamp(Vector2.Distance(p, center) / 31f, 0f, 1f);
+            return new Color(0f, 0f, 0f, 0.42f * (1f - (t * t)));
+        });
+        return new Material("Figure shadow", ShaderKind.Unlit) { Color = Color.White, MainTexture = painter.ToTexture("Figure shadow"), IsTransparent = true };
+    }
 
     private static Material Solid(Color color)
     {

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
 using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Startup;
 
 namespace QuillmoorSDK;
 
@@ -13,6 +14,9 @@ namespace QuillmoorSDK;
 /// </summary>
 public static class QM_Data
 {
+    // Each value out of range is reported once a run, however often it is read.
+    private static readonly RunScoped<HashSet<(string, int)>> warnedOutOfRange = new(() => []);
+
     public static int AFInterDisplayedTime
     {
         get => PlayerPrefs.GetInt(QM_Config.AF_INTER_DISPLAYED_TIMES, 0);
@@ -26,6 +30,7 @@ public static class QM_Data
         set => PlayerPrefs.SetInt(QM_Config.MEDIATION_ENABLE_AD, QM_Utils.BoolToInt(value));
     }
 
+    /// <summary>The stored number, or the default; a stored number outside the variable's range reads as the default, with a warning.</summary>
     public static int GetIntData(string key)
     {
         if (Entry(key) is not { } entry)
@@ -34,7 +39,18 @@ public static class QM_Data
         }
 
         var fallback = int.TryParse(entry.DefaultValue, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
-        return PlayerPrefs.GetInt(entry.VariableName, fallback);
+        var value = PlayerPrefs.GetInt(entry.VariableName, fallback);
+        if (entry.Allows(value))
+        {
+            return value;
+        }
+
+        if (warnedOutOfRange.Value.Add((entry.VariableName, value)))
+        {
+            QM_Utils.Log($"Remote value {entry.VariableName} = {value} is outside {entry.MinValue}..{entry.MaxValue}; the shipped {fallback} is used", LogType.Warning);
+        }
+
+        return fallback;
     }
 
     public static bool GetBoolData(string key)

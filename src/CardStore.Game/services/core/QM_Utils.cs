@@ -7,13 +7,14 @@ public static class QM_Utils
 {
     public const string Prefix = "====> Quillmoor SDK: ";
 
-    /// <summary>Writes the message with the layer's prefix; warnings and information keep their kind, anything else is an error.</summary>
+    /// <summary>Writes the message with the layer's prefix; warnings, information and debug lines keep their kind, anything else is an error.</summary>
     public static void Log(string message, LogType level)
     {
         var kind = level switch
         {
             LogType.Warning => LogType.Warning,
             LogType.Log => LogType.Log,
+            LogType.Debug => LogType.Debug,
             _ => LogType.Error,
         };
         CardStore.Engine.Diagnostics.Log.Write(kind, Prefix + message);

@@ -75,25 +75,16 @@ public sealed class LocalRemoteConfigClient(IFileStore files, Func<bool> failFet
             return [];
         }
 
-        try
+        if (LocalJsonFile.ReadObject(bytes, OverrideFile, "the shipped defaults apply") is not { } obj)
         {
-            if (JsonNode.Parse(bytes) is JsonObject obj)
-            {
-                return obj.Select(kv => KeyValuePair.Create(kv.Key, kv.Value switch
-                {
-                    null => "",
-                    JsonValue v when v.TryGetValue(out string? s) => s,
-                    var node => node.ToJsonString(),
-                })).ToList();
-            }
-        }
-        catch (JsonException ex)
-        {
-            Log.Warning($"Remote override file '{OverrideFile}' is not valid JSON ({ex.Message}); the shipped defaults apply.");
             return [];
         }
 
-        Log.Warning($"Remote override file '{OverrideFile}' is not a JSON object; the shipped defaults apply.");
-        return [];
+        return obj.Select(kv => KeyValuePair.Create(kv.Key, kv.Value switch
+        {
+            null => "",
+            JsonValue v when v.TryGetValue(out string? s) => s,
+            var node => node.ToJsonString(),
+        })).ToList();
     }
 }

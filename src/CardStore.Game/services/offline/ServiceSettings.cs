@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Storage;
 using CardStore.Game.Core.Config;
@@ -23,49 +22,64 @@ public sealed class ServiceSettings
 
     public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, "content", "services", "ServiceSettings.json");
 
-    /// <summary>The shipped settings with the data folder's override laid over them; unreadable parts are logged and skipped.</summary>
+    /// <summary>
+    /// The shipped settings with the data folder's override laid over them. An unreadable file is logged and left out;
+    /// a part set to null, or of the wrong kind, leaves the built-in value of that part.
+    /// </summary>
     public static ServiceSettings Load(IFileStore files)
     {
-        var merged = ReadObject(File.Exists(ShippedFile) ? File.ReadAllText(ShippedFile) : null, "shipped service settings");
+        var merged = File.Exists(ShippedFile) ? ReadObject(File.ReadAllBytes(ShippedFile), "the shipped service settings") : [];
         var bytes = files.ReadAllBytes(OverrideFile);
         if (bytes is not null)
         {
-            Overlay(merged, ReadObject(System.Text.Encoding.UTF8.GetString(bytes), OverrideFile));
+            Overlay(merged, ReadObject(bytes, OverrideFile));
         }
 
         try
         {
-            return merged.Deserialize<ServiceSettings>(ConfigJson.Options) ?? new ServiceSettings();
+            return (merged.Deserialize<ServiceSettings>(ConfigJson.Options) ?? new ServiceSettings()).Checked();
         }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             Log.Warning($"Service settings have a value of the wrong kind ({ex.Message}); the built-in settings apply.");
             return new ServiceSettings();
         }
     }
 
-    private static JsonObject ReadObject(string? json, string what)
+    private static JsonObject ReadObject(byte[] json, string file) =>
+        LocalJsonFile.ReadObject(json, file, "it is ignored") ?? [];
+
+    /// <summary>
+    /// The same settings with every part that a file set to null back at its built-in value, and every ad's running
+    /// time brought to the built-in one when it is not a number of seconds an ad can last.
+    /// </summary>
+    private ServiceSettings Checked()
     {
-        if (string.IsNullOrWhiteSpace(json))
+        var builtIn = new ServiceSettings();
+        if (vendorKeys is null || pingAddresses is null || offline is null || offline.ads is null || offline.ads.ContainsValue(null!))
         {
-            return [];
+            Log.Warning("Service settings set a part to null; that part keeps its built-in value.");
         }
 
-        try
+        vendorKeys ??= builtIn.vendorKeys;
+        pingAddresses ??= builtIn.pingAddresses;
+        offline ??= builtIn.offline;
+        offline.ads ??= builtIn.offline.ads;
+        foreach (var (format, _) in offline.ads.Where(kv => kv.Value is null).ToList())
         {
-            if (JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is JsonObject obj)
+            offline.ads.Remove(format);
+        }
+
+        foreach (var (format, ad) in offline.ads)
+        {
+            if (ad.showSeconds is not (>= 0f and <= LocalAdFormatSettings.LongestShowSeconds))
             {
-                return obj;
+                Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Service settings: a {format} ad cannot run {ad.showSeconds} s; it runs the built-in {LocalAdFormatSettings.DefaultShowSeconds} s."));
+                ad.showSeconds = LocalAdFormatSettings.DefaultShowSeconds;
             }
         }
-        catch (JsonException ex)
-        {
-            Log.Warning($"The {what} are not valid JSON ({ex.Message}); ignored.");
-            return [];
-        }
 
-        Log.Warning($"The {what} are not a JSON object; ignored.");
-        return [];
+        return this;
     }
 
     private static void Overlay(JsonObject target, JsonObject source)
@@ -143,12 +157,17 @@ public sealed class OfflineSettings
 /// <summary>One ad format of the local ad network.</summary>
 public sealed class LocalAdFormatSettings
 {
+    public const float DefaultShowSeconds = 5f;
+
+    /// <summary>An hour: longer than any ad runs.</summary>
+    public const float LongestShowSeconds = 3600f;
+
     public static readonly LocalAdFormatSettings NoFill = new() { fill = false };
 
     public bool fill;
 
     /// <summary>Real seconds the ad runs before it can be closed with its reward.</summary>
-    public float showSeconds = 5f;
+    public float showSeconds = DefaultShowSeconds;
 
     public LocalAdOutcome outcome = LocalAdOutcome.Complete;
 }

@@ -166,6 +166,7 @@ public sealed class FirebaseManager : QM_Singleton<FirebaseManager>
         remoteConfigFetched.Value?.Invoke(true);
     }
 
+    // One line per variable, JSON documents included, at every start: a developer's detail, kept out of the usual log.
     private static void Copy(RemoteConfigData entry, RemoteValue value)
     {
         var name = entry.VariableName;
@@ -173,15 +174,15 @@ public sealed class FirebaseManager : QM_Singleton<FirebaseManager>
         {
             case RemoteConfigData.DATA_TYPE.NUMBER:
                 PlayerPrefs.SetInt(name, (int)Math.Clamp(Math.Truncate(value.AsDouble()), int.MinValue, int.MaxValue));
-                QM_Utils.Log($"Remote Config fetch success! variable: {name}, value: {QM_Data.GetIntData(name)}, type Number", LogType.Log);
+                QM_Utils.Log($"Remote Config fetch success! variable: {name}, value: {QM_Data.GetIntData(name)}, type Number", LogType.Debug);
                 break;
             case RemoteConfigData.DATA_TYPE.BOOLEAN:
                 PlayerPrefs.SetInt(name, QM_Utils.BoolToInt(value.AsBool()));
-                QM_Utils.Log($"Remote Config fetch success! variable: {name}, value: {QM_Data.GetBoolData(name)}, type Boolean", LogType.Log);
+                QM_Utils.Log($"Remote Config fetch success! variable: {name}, value: {QM_Data.GetBoolData(name)}, type Boolean", LogType.Debug);
                 break;
             default:
                 PlayerPrefs.SetString(name, value.Text);
-                QM_Utils.Log("Remote Config fetch success! variable: " + name + ", value: " + QM_Data.GetStringData(name) + ", type String", LogType.Log);
+                QM_Utils.Log("Remote Config fetch success! variable: " + name + ", value: " + QM_Data.GetStringData(name) + ", type String", LogType.Debug);
                 break;
         }
     }

@@ -81,7 +81,7 @@ public sealed class QM_RemoteConfig
                 }
                 else
                 {
-                    Log.Warning("ZVK Content " + source + " entry " + index + " needs a VariableName, a Type and a DefaultValue; entry skipped");
+                    Log.Warning("ZVK Content " + source + " entry " + index + " needs a VariableName, a Type and a DefaultValue (and a number's Range, when given, two whole numbers around it); entry skipped");
                 }
 
                 index++;
@@ -123,12 +123,32 @@ public sealed class QM_RemoteConfig
             return null;
         }
 
-        return new RemoteConfigData
+        var entry = new RemoteConfigData
         {
             VariableName = name.GetString()!,
             Type = dataType.Value,
             DefaultValue = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText(),
         };
+        if (element.TryGetProperty(nameof(Range), out var range))
+        {
+            return ReadRange(range, entry) ? entry : null;
+        }
+
+        return entry;
+    }
+
+    /// <summary>"Range": [min, max] of a number whose default lies inside it.</summary>
+    private static bool ReadRange(JsonElement range, RemoteConfigData entry)
+    {
+        if (entry.Type != RemoteConfigData.DATA_TYPE.NUMBER || range.ValueKind != JsonValueKind.Array || range.GetArrayLength() != 2
+            || !range[0].TryGetInt32(out var min) || !range[1].TryGetInt32(out var max) || min > max)
+        {
+            return false;
+        }
+
+        entry.MinValue = min;
+        entry.MaxValue = max;
+        return int.TryParse(entry.DefaultValue, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var fallback) && entry.Allows(fallback);
     }
 
     private static RemoteConfigData.DATA_TYPE? ReadType(JsonElement type)

@@ -5,8 +5,9 @@ using CardStore.Game.Store.Saving;
 namespace CardStore.Game.Store.Registry;
 
 /// <summary>
-/// Holds a saved record that nothing in the store can restore yet (its kind is built by a later part of the game)
-/// and hands it to the save manager unchanged, so saving the store never drops what the player had.
+/// Holds a saved record that nothing in the store restores (its kind is built by a later part of the game, or its
+/// catalogue id is not known to this version) and hands it to the save manager unchanged, so saving the store never
+/// drops what the player had.
 /// </summary>
 public sealed class KeptStoreRecord : StoreSaveableObject
 {

@@ -220,7 +220,7 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
                 restorer.Restore(record);
             }
 
-            restorer.ResumeCustomers();
+            restorer.Finish();
         }
 
         IsStoreReady = true;
@@ -260,7 +260,7 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
         }
     }
 
-    /// <summary>Keeps a record that nothing in the store restores yet, so that the next save writes it back unchanged.</summary>
+    /// <summary>Keeps a record that nothing in the store restores, so that the next save writes it back unchanged.</summary>
     internal void KeepRecord(IStoreObjectSaveData record)
     {
         if (_keptRecords is null)
@@ -329,7 +329,7 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
     private void ResetDailyStatistic()
     {
         _dailyStatistic.Reset();
-        _dailyStatistic.yesterdayBalance = SaveGameManager.Instance?.GetCash() ?? 0f;
+        _dailyStatistic.yesterdayBalance = SaveGameManager.Instance?.GetCash() ?? 0d;
     }
 
     private void OnCheckoutSuccess()

@@ -10,8 +10,10 @@ using CardStore.Game.Store.Saving;
 namespace CardStore.Game.Store.Registry;
 
 /// <summary>
-/// Rebuilds one saved record at a time into the store. A record the catalogue can no longer make is skipped with a log
-/// line; a record of a kind that the store world does not restore yet is kept and saved back unchanged; the hands' record goes to the player. Customers are
+/// Rebuilds one saved record at a time into the store. A record that cannot be rebuilt (its catalogue id is no longer
+/// known, it does not fit what the id makes, or restoring it fails) is left out of the store with a log line, and so is
+/// a record of a kind that the store world does not restore yet; either is kept and saved back unchanged, so a later
+/// version that knows it again finds it where the player left it. The hands' record goes to the player. Customers are
 /// resumed only once every record has been rebuilt, so they find the shelves and tables they left.
 /// </summary>
 internal sealed class StoreRestorer(StoreManager manager)
@@ -24,6 +26,8 @@ internal sealed class StoreRestorer(StoreManager manager)
     ];
 
     private readonly List<(NPCCustomer Customer, NPCCustomerDO Record)> _customers = [];
+    private readonly CrowdedSpots _spots = new();
+    private int _crowded;
 
     public void Restore(IStoreObjectSaveData? record)
     {
@@ -45,10 +49,18 @@ internal sealed class StoreRestorer(StoreManager manager)
             return;
         }
 
+        if (record is StoreObjectDataWithPos placed && !_spots.TryPlace(placed.position))
+        {
+            _crowded++;
+            manager.KeepRecord(record);
+            return;
+        }
+
         var obj = StoreObjectFactory.Instance?.CreateStoreObject(record.ObjectTypeId);
         if (obj is null)
         {
-            Log.Warning($"ZVK saved {record.ObjectTypeId} is no longer in the catalogue; it is skipped");
+            Log.Warning($"ZVK saved {record.ObjectTypeId} is no longer in the catalogue; it is kept in the save unchanged");
+            manager.KeepRecord(record);
             return;
         }
 
@@ -56,14 +68,16 @@ internal sealed class StoreRestorer(StoreManager manager)
         {
             if (!handler.GetData().GetType().IsInstanceOfType(record))
             {
-                Log.Warning($"ZVK saved {record.ObjectTypeId} is a {record.GetType().Name}, which does not fit it; it is skipped");
+                Log.Warning($"ZVK saved {record.ObjectTypeId} is a {record.GetType().Name}, which does not fit it; it is kept in the save unchanged");
                 obj.Recycle();
+                manager.KeepRecord(record);
                 return;
             }
 
             if (!RestoreInto(handler, record))
             {
                 obj.Recycle();
+                manager.KeepRecord(record);
                 return;
             }
         }
@@ -75,8 +89,19 @@ internal sealed class StoreRestorer(StoreManager manager)
         }
     }
 
+    /// <summary>Ends the rebuild: says how many objects stood too crowded to place, then sends the restored customers on their way.</summary>
+    public void Finish()
+    {
+        if (_crowded > 0)
+        {
+            Log.Warning($"ZVK {_crowded} saved objects stood where {CrowdedSpots.MostPerCell} others already stand; they are not placed and are kept in the save unchanged");
+        }
+
+        ResumeCustomers();
+    }
+
     /// <summary>Sends the restored customers on their way, in the order they were rebuilt.</summary>
-    public void ResumeCustomers()
+    private void ResumeCustomers()
     {
         foreach (var (customer, record) in _customers)
         {
@@ -103,7 +128,7 @@ internal sealed class StoreRestorer(StoreManager manager)
         }
         catch (Exception e)
         {
-            Log.Error($"ZVK saved {record.ObjectTypeId} could not be restored and is skipped: {e}");
+            Log.Error($"ZVK saved {record.ObjectTypeId} could not be restored and is kept in the save unchanged: {e}");
             return false;
         }
     }

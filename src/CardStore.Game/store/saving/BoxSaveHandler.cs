@@ -1,4 +1,3 @@
-using CardStore.Engine.Mathematics;
 using CardStore.Game.Core.State;
 using CardStore.Game.Store.Delivery;
 
@@ -29,8 +28,7 @@ public sealed class BoxSaveHandler : StoreSaveableObject
         }
 
         record.isOpen = _box.IsOpen;
-        record.eulerAngles = Vector3Save.From(MathUtil.ToEuler(Transform.Rotation));
-        record.position = Vector3Save.From(Transform.Position);
+        WritePose(record, Transform.Position, Transform.Rotation);
     }
 
     public override void InitFromSavedData(IStoreObjectSaveData data)

@@ -1,4 +1,3 @@
-using CardStore.Engine.Mathematics;
 using CardStore.Game.Core.State;
 using CardStore.Game.Store.Furnishings;
 
@@ -27,11 +26,7 @@ public class FurnitureSaveHandler : StoreSaveableObject
     {
         var record = (FurnitureDO)GetData();
         record.isReadyToUse = _furniture.IsReadyToUse;
-        var position = _moveable?.CurrentPosition ?? Transform.Position;
-        var rotation = _moveable?.CurrentRotation ?? Transform.Rotation;
-        var euler = MathUtil.ToEuler(rotation);
-        record.position = Vector3Save.From(position);
-        record.eulerAngles = new Vector3Save(Wrap360(euler.X), Wrap360(euler.Y), Wrap360(euler.Z));
+        WritePose(record, _moveable?.CurrentPosition ?? Transform.Position, _moveable?.CurrentRotation ?? Transform.Rotation);
     }
 
     public override void InitFromSavedData(IStoreObjectSaveData data)
@@ -41,11 +36,5 @@ public class FurnitureSaveHandler : StoreSaveableObject
         {
             _furniture.SetReadyToUse(furniture.isReadyToUse);
         }
-    }
-
-    private static float Wrap360(float degrees)
-    {
-        var wrapped = degrees % 360f;
-        return wrapped < 0f ? wrapped + 360f : wrapped;
     }
 }

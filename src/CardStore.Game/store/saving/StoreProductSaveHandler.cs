@@ -1,4 +1,3 @@
-using CardStore.Engine.Mathematics;
 using CardStore.Game.Core.State;
 using CardStore.Game.Store.Products;
 
@@ -11,9 +10,7 @@ public class StoreProductSaveHandler : StoreSaveableObject
 
     public override void UpdateData()
     {
-        var record = (StoreObjectDataWithPos)GetData();
-        record.eulerAngles = Vector3Save.From(MathUtil.ToEuler(Transform.Rotation));
-        record.position = Vector3Save.From(Transform.Position);
+        WritePose((StoreObjectDataWithPos)GetData(), Transform.Position, Transform.Rotation);
     }
 
     public override bool IsExclude() => base.IsExclude() || _storeObject is IStoreProduct { Container: not null };

@@ -1,4 +1,6 @@
+using System.Numerics;
 using CardStore.Engine.Diagnostics;
+using CardStore.Engine.Mathematics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Game.Core.Messages;
@@ -15,6 +17,7 @@ public abstract class StoreSaveableObject : Behaviour, ISaveableStoreObject
 {
     protected IStoreObjectSaveData? _dataObject;
     protected IStoreObject? _storeObject;
+    private RestoredPose? _restoredPose;
 
     public SceneObject scenode => SceneObject;
 
@@ -54,8 +57,31 @@ public abstract class StoreSaveableObject : Behaviour, ISaveableStoreObject
         if (record is StoreObjectDataWithPos withPos && _storeObject is not null)
         {
             _storeObject.Init(withPos.position.ToVector3(), withPos.eulerAngles.ToVector3(), record.ObjectTypeId);
+            _restoredPose = new RestoredPose(Transform.Position, Transform.Rotation, withPos.position, withPos.eulerAngles);
         }
     }
+
+    /// <summary>
+    /// Puts a pose into the record: the numbers it was restored from while the object stands exactly where they put
+    /// it, else the pose itself, with Euler angles in [0, 360) to a thousandth of a degree (so a shelf turned to 180
+    /// is saved as 180, not as the 180.00002 the conversion gives).
+    /// </summary>
+    protected void WritePose(StoreObjectDataWithPos record, Vector3 position, Quaternion rotation)
+    {
+        if (_restoredPose is { } restored && restored.IsStill(position, rotation))
+        {
+            record.position = restored.SavedPosition;
+            record.eulerAngles = restored.SavedEuler;
+            return;
+        }
+
+        var euler = MathUtil.ToEuler(rotation);
+        record.position = Vector3Save.From(position);
+        record.eulerAngles = new Vector3Save(Degrees(euler.X), Degrees(euler.Y), Degrees(euler.Z));
+    }
+
+    // Adding 0 turns a -0 into 0, so an untilted object is written as 0.0 and not as -0.0.
+    private static float Degrees(float angle) => MathUtil.Wrap360(MathF.Round(angle, 3)) + 0f;
 
     public virtual bool IsExclude() => !SceneObject.ActiveInHierarchy;
 }

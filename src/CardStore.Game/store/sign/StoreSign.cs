@@ -33,6 +33,7 @@ public sealed class StoreSign : InteractableObject, IFocusGuide
 
     public override int Priority => 50;
 
+    /// <summary>The line under the crosshair says what a tap will do now.</summary>
     public string GuideTerm => _isOpen ? "_close_store_floating_text" : "_open_store_floating_text";
 
     protected override void OnStart()

@@ -14,19 +14,22 @@ public abstract class CountingAmount : Behaviour
 
     [Authored] internal Label _textAmount = null!;
 
-    /// <summary>Shows <paramref name="oldValue"/> and counts to <paramref name="newValue"/>.</summary>
-    protected void CountTo(float oldValue, float newValue)
+    /// <summary>
+    /// Shows <paramref name="oldValue"/> and counts to <paramref name="newValue"/>. The count runs in double precision
+    /// and ends on the new value itself, so a balance of many millions ends on its exact cents.
+    /// </summary>
+    protected void CountTo(double oldValue, double newValue)
     {
-        var shown = oldValue;
-        Show(shown);
-        Tween.To(() => shown, v =>
+        var progress = 0f;
+        Show(oldValue);
+        Tween.To(() => progress, t =>
         {
-            shown = v;
-            Show(v);
-        }, newValue, CountSeconds).SetTarget(this);
+            progress = t;
+            Show(t >= 1f ? newValue : oldValue + ((newValue - oldValue) * t));
+        }, 1f, CountSeconds).SetTarget(this);
     }
 
-    protected void Show(float value) => _textAmount.Text = Format(value);
+    protected void Show(double value) => _textAmount.Text = Format(value);
 
-    protected abstract string Format(float value);
+    protected abstract string Format(double value);
 }

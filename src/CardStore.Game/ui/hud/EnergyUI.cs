@@ -17,5 +17,5 @@ public sealed class EnergyUI : CountingAmount
 
     public void UpdateEnergy(int oldValue, int newValue) => CountTo(oldValue, newValue);
 
-    protected override string Format(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+    protected override string Format(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
 }

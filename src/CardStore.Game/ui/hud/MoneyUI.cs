@@ -12,10 +12,10 @@ public sealed class MoneyUI : CountingAmount
     protected override void OnEnable()
     {
         MessageBus.Receive<EvCashValueChange>().Subscribe(e => UpdateMoney(e.oldValue, e.newValue)).AddTo(EnabledScope);
-        Show(SaveGameManager.Instance?.GetCash() ?? 0f);
+        Show(SaveGameManager.Instance?.GetCash() ?? 0d);
     }
 
-    public void UpdateMoney(float oldValue, float newValue) => CountTo(oldValue, newValue);
+    public void UpdateMoney(double oldValue, double newValue) => CountTo(oldValue, newValue);
 
-    protected override string Format(float value) => Slave.ToCurrencyString(value, false);
+    protected override string Format(double value) => Slave.ToCurrencyString(value, false);
 }

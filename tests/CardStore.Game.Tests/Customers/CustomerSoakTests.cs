@@ -1,0 +1,55 @@
+using CardStore.Engine.Messaging;
+using CardStore.Engine.Objects;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Pools;
+using CardStore.Game.Customers;
+using CardStore.Game.Store.Registry;
+using CardStore.Game.Store.Sign;
+
+namespace CardStore.Game.Tests.Customers;
+
+public sealed class CustomerSoakTests
+{
+    private const int Days = 5;
+
+    [Fact]
+    public void Five_busy_days_run_without_an_error_with_customers_and_pooled_objects_bounded_and_memory_flat_after_the_first()
+    {
+        using var game = StoreGame.Start(
+            StoreGame.Number("clock_time_scale", 1800),
+            StoreGame.Json("npc_spawning_config", """{"timeBetweenDuelerPair": 5, "details": [{"level": 1, "buyerCount": 18, "duelerPairCount": 2, "duelerChallengerCount": 1, "buyerChallengerCount": 2, "minInterval": 1}]}"""));
+        StoreShelves.Stock("CardPackBasic", "CardSleevesBasic", "CupMug", "BottleWater");
+        World.Current.FindObjectOfType<StoreSign>()!.SetState(true);
+        var at10 = game.Bus.Record<EvAt10PM>().Of<EvAt10PM>();
+        var entered = game.Bus.Record<EvNPCEnterStore>().Of<EvNPCEnterStore>();
+        var store = StoreManager.Instance!;
+        var mostAbout = 0;
+        var pooledAfterDay = new List<int>();
+        var memoryAfterDay = new List<long>();
+
+        for (var day = 1; day <= Days; day++)
+        {
+            game.StepUntil(() =>
+            {
+                mostAbout = Math.Max(mostAbout, World.Current.FindObjectsOfType<NPCCustomer>().Count);
+                return at10.Count == day;
+            }, 4000, $"day {day} never reached 22:00");
+            // A match under way at ten is played out before its players go.
+            game.StepUntil(() => store.CustomersInStore.Count == 0, 7200, $"customers stayed in the store after 22:00 on day {day}");
+            Assert.All(store.Products, p => Assert.True(p.IsAvailableForPurchase, $"{p.ProductId} stayed kept for a customer after day {day}"));
+
+            // The day summary is not in the game yet: closing it is what starts the next morning.
+            MessageBus.Publish(new EvDaySummaried());
+            game.Step(3);
+            pooledAfterDay.Add(ObjectPool.instance.Transform.ChildCount + World.Current.FindObjectsOfType<NPCCustomer>().Count);
+            memoryAfterDay.Add(GC.GetTotalMemory(forceFullCollection: true));
+        }
+
+        Assert.True(entered.Count >= Days * 10, $"only {entered.Count} customers came in over {Days} days");
+        Assert.InRange(mostAbout, 1, 40);
+
+        // Each template's pool holds as many copies as were ever out at once, so the sum settles a little above the busiest moment.
+        Assert.True(pooledAfterDay.Max() <= 2 * mostAbout, $"the pools hold {pooledAfterDay.Max()} objects for at most {mostAbout} customers at once");
+        Assert.True(memoryAfterDay[^1] < memoryAfterDay[0] * 1.15 + (4 << 20), $"memory grew from {memoryAfterDay[0] >> 20} MB to {memoryAfterDay[^1] >> 20} MB");
+    }
+}
