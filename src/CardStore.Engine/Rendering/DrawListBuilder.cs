@@ -92,10 +92,25 @@ internal sealed class DrawListBuilder
     }
 
     /// <summary>The shadow casters within the light's reach, copies of one mesh next to each other.</summary>
-    public static void BuildCasters(RenderScene scene, Matrix4x4 lightViewProjection, int cullingMask, List<DrawItem> casters)
+    public static void BuildCasters(RenderScene scene, Matrix4x4 lightViewProjection, int cullingMask, List<DrawItem> casters, bool still, bool moving)
     {
         casters.Clear();
         var frustum = new Frustum(lightViewProjection);
+        if (moving)
+        {
+            AddMovingCasters(scene, frustum, cullingMask, casters);
+        }
+
+        if (still)
+        {
+            AddStillCasters(scene, frustum, cullingMask, casters);
+        }
+
+        casters.Sort(static (a, b) => a.Group != b.Group ? a.Group.CompareTo(b.Group) : a.Tie.CompareTo(b.Tie));
+    }
+
+    private static void AddMovingCasters(RenderScene scene, in Frustum frustum, int cullingMask, List<DrawItem> casters)
+    {
         foreach (var renderer in scene.Renderers)
         {
             if (renderer is MeshRenderer { CastShadows: true, Batch: null, Mesh: { } mesh } && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
@@ -105,7 +120,10 @@ internal sealed class DrawListBuilder
                 casters.Add(new DrawItem(renderer, coarse, renderer.EffectiveMaterial, renderer.Bounds) { Group = coarse.Id, Tie = renderer.DrawOrder });
             }
         }
+    }
 
+    private static void AddStillCasters(RenderScene scene, in Frustum frustum, int cullingMask, List<DrawItem> casters)
+    {
         foreach (var batch in scene.StillBatches)
         {
             if (!batch.CastShadows || (cullingMask & (1 << batch.Layer)) == 0)
@@ -122,8 +140,6 @@ internal sealed class DrawListBuilder
                 }
             }
         }
-
-        casters.Sort(static (a, b) => a.Group != b.Group ? a.Group.CompareTo(b.Group) : a.Tie.CompareTo(b.Tie));
     }
 
     internal static int CompareBackToFront(in DrawItem a, in DrawItem b)
