@@ -48,7 +48,9 @@ public sealed class CustomerSoakTests
             // The day summary is not in the game yet: closing it is what starts the next morning.
             MessageBus.Publish(new EvDaySummaried());
             game.Step(3);
-            pooledAfterDay.Add(ObjectPool.instance.Transform.ChildCount + World.Current.FindObjectsOfType<NPCCustomer>().Count);
+            // Battle cards, sounds and products share the pool; the bound is on the customers kept for reuse.
+            pooledAfterDay.Add(ObjectPool.instance.Transform.Children.Count(c => c.SceneObject.GetComponent<NPCCustomer>() is not null)
+                + World.Current.FindObjectsOfType<NPCCustomer>().Count);
             memoryAfterDay.Add(GC.GetTotalMemory(forceFullCollection: true));
         }
 
@@ -57,7 +59,7 @@ public sealed class CustomerSoakTests
         Assert.InRange(mostAbout, 1, 40);
 
         // Each template's pool holds as many copies as were ever out at once, so the sum settles a little above the busiest moment.
-        Assert.True(pooledAfterDay.Max() <= 2 * mostAbout, $"the pools hold {pooledAfterDay.Max()} objects for at most {mostAbout} customers at once");
+        Assert.True(pooledAfterDay.Max() <= 2 * mostAbout, $"the pools hold {pooledAfterDay.Max()} customers for at most {mostAbout} customers at once");
         Assert.True(memoryAfterDay[^1] < memoryAfterDay[0] * 1.15 + (4 << 20), $"memory grew from {memoryAfterDay[0] >> 20} MB to {memoryAfterDay[^1] >> 20} MB");
     }
 }
