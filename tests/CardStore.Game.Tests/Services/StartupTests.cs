@@ -37,6 +37,18 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void A_new_player_starts_with_the_fetched_cash_and_energy_not_the_shipped_ones()
+    {
+        var fetched = """{ "default_cash_amount": 777, "default_energy_amount": 33 }""";
+        using var host = Boot(new() { [LocalRemoteConfigClient.OverrideFile] = fetched },
+            With(Entry("default_cash_amount", RemoteConfigData.DATA_TYPE.NUMBER, "400"), Entry("default_energy_amount", RemoteConfigData.DATA_TYPE.NUMBER, "50")));
+        host.Kit().StepUntil(() => host.World.SceneManager.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay, 600, "the gameplay scene never started");
+
+        Assert.Equal(777d, SaveGameManager.Instance!.GetCash());
+        Assert.Equal(33, SaveGameManager.Instance.GetEnergy());
+    }
+
+    [Fact]
     public void The_start_after_an_update_rewrites_the_version_without_a_first_open_event()
     {
         var prefs = """{ "firstOpen": { "int": 0 }, "lastVersion": { "string": "0.0.9" } }""";

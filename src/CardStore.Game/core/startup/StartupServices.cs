@@ -20,7 +20,7 @@ internal static class StartupServices
             return;
         }
 
-        config.RemoteValueSource = QM_Data.GetStringData;
+        config.RemoteValueSource = QM_Data.GetText;
         FirebaseManager.OnRemoteConfigFetched += config.OnRemoteConfigFetched;
         config.LoadRemoteConfig();
     }

@@ -66,6 +66,19 @@ public static class QM_Data
     public static string? GetStringData(string key) =>
         Entry(key) is { } entry ? PlayerPrefs.GetString(entry.VariableName, entry.DefaultValue) : null;
 
+    /// <summary>
+    /// The current value as text, whatever its type: a fetch stores numbers and switches as integers, which a string
+    /// read would never see, so those are read as what they are and written out (a switch as "true" or "false").
+    /// </summary>
+    public static string? GetText(string key) =>
+        Entry(key)?.Type switch
+        {
+            null => null,
+            RemoteConfigData.DATA_TYPE.NUMBER => GetIntData(key).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            RemoteConfigData.DATA_TYPE.BOOLEAN => GetBoolData(key) ? "true" : "false",
+            _ => GetStringData(key),
+        };
+
     /// <summary>The variable's JSON read as T; on any failure an error with the reason and the default of T.</summary>
     public static T? GetJsonData<T>(string key)
     {
