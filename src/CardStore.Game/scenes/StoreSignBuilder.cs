@@ -59,8 +59,9 @@ public static class StoreSignBuilder
     {
         var text = SceneParts.Text(name, face, new Vector3(0f, 0f, z), "", 0.12f, Color.White, yaw);
         text.Bold = true;
-        text.MaxWidth = SignSize.X - 0.06f;
-        text.SceneObject.AddComponent<SignFaceText>()._term = term;
+        var word = text.SceneObject.AddComponent<SignFaceText>();
+        word._term = term;
+        word._width = SignSize.X - 0.08f;
     }
 
     private static void MakeNameBoardRenamable(Transform store)

@@ -1,10 +1,13 @@
 using System.Numerics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
+using CardStore.Engine.Rendering;
+using CardStore.Engine.Text;
 using CardStore.Game.Core.Audio;
 using CardStore.Game.Core.Clock;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
+using CardStore.Game.Core.State;
 using CardStore.Game.Player;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Scenes;
@@ -115,6 +118,27 @@ public sealed class StoreSignTests
         game.Step();
         Assert.Equal("Dragon's Hoard", Board().ShownName);
         Assert.Equal("Dragon's Hoard", SaveGameManager.Instance!.GetStoreName());
+    }
+
+    [Fact]
+    public void Both_words_of_the_sign_stay_on_one_line_inside_the_board_in_every_language()
+    {
+        using var game = StoreGame.Start();
+        game.Step();
+        var board = Sign().Transform.Find("OpenFace/Plate")!.LocalScale.X;
+        var words = Sign().GetComponentsInChildren<WorldText>(includeInactive: true);
+
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            Localization.CurrentLanguage = language.ToString();
+            foreach (var word in words)
+            {
+                var glyphs = word.Glyphs;
+                Assert.True(glyphs.Count > 0, $"{language}: {word.SceneObject.Name} is empty");
+                Assert.All(glyphs, g => Assert.Equal(glyphs[0].Baseline.Y, g.Baseline.Y));
+                Assert.True(word.TextSize.X < board, $"{language}: \"{word.Text}\" is {word.TextSize.X:0.000} m wide on a {board:0.000} m board");
+            }
+        }
     }
 
     private static StoreSign Sign() => World.Current.FindObjectOfType<StoreSign>()!;

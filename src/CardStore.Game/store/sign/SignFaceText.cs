@@ -4,10 +4,15 @@ using CardStore.Engine.Text;
 
 namespace CardStore.Game.Store.Sign;
 
-/// <summary>Writes a term's text in the current language on a text standing in the store, again whenever the language changes.</summary>
+/// <summary>
+/// Writes a term's text in the current language on a text standing in the store, again whenever the language changes.
+/// The word stays on one line: where it is wider than <see cref="_width"/> at the authored size, it is drawn smaller.
+/// </summary>
 public sealed class SignFaceText : Behaviour
 {
     [Authored] internal string _term = "";
+    [Authored] internal float _width;
+    private float _fontSize;
     private Action<string>? _onLanguageChanged;
 
     /// <summary>The term shown; setting it rewrites the text at once.</summary>
@@ -38,9 +43,31 @@ public sealed class SignFaceText : Behaviour
 
     private void Refresh()
     {
-        if (GetComponent<WorldText>() is { } text)
+        if (GetComponent<WorldText>() is not { } text)
         {
-            text.Text = Localization.Translate(_term);
+            return;
+        }
+
+        text.Text = Localization.Translate(_term);
+        if (_width > 0f)
+        {
+            FitOnOneLine(text);
+        }
+    }
+
+    private void FitOnOneLine(WorldText text)
+    {
+        if (_fontSize <= 0f)
+        {
+            _fontSize = text.FontSize;
+        }
+
+        text.MaxWidth = 0f;
+        text.FontSize = _fontSize;
+        var width = text.TextSize.X;
+        if (width > _width)
+        {
+            text.FontSize = _fontSize * _width / width;
         }
     }
 }
