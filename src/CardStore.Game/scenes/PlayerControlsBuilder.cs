@@ -37,12 +37,15 @@ public static class PlayerControlsBuilder
         var look = UIFactory.Stretched("LookArea", root);
         look.SceneObject.AddComponent<TouchGraphic>();
         look.SceneObject.AddComponent<DragPanel>();
-        Crosshair(root);
-        PlayerPanelsBuilder.Build(root);
+        // What belongs to the first-person view, apart so the pack opening can take the whole screen.
+        var view = UIFactory.Stretched("View", root);
+        Crosshair(view);
+        PlayerPanelsBuilder.Build(view);
 
         var input = canvas.SceneObject.AddComponent<PlayerInputController>();
         input._canvasGroup = group;
-        (input._holderFloatingText, input._floatingText) = GuideLine(root);
+        input._viewGroup = view.SceneObject;
+        (input._holderFloatingText, input._floatingText) = GuideLine(view);
 
         var controls = UIFactory.Stretched("Controls", root);
         input._controlGroup = controls.SceneObject;

@@ -7,6 +7,7 @@ using CardStore.Game.Cards.Opening;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Player.Controls;
+using CardStore.Game.Player.Panels;
 using CardStore.Game.Store.Products;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.Tests.Player;
@@ -67,6 +68,31 @@ public sealed class PackOpeningTests
         Assert.Equal(exp, CardsGame.Save.GetStoreExp());
         Assert.Equal(0, CardsGame.Save.GetOpenPackCount());
         Assert.DoesNotContain(CardsGame.Save.GetCardOwned(), c => c.Value > 0);
+    }
+
+    [Fact]
+    public void The_crosshair_and_the_held_pack_panel_give_the_screen_to_the_pack_and_come_back_after_it()
+    {
+        using var game = CardsGame.Start(new MemoryFileStore());
+        var crosshair = PlayerInputController.Instance!.Transform.Find("View/Crosshair")!.SceneObject;
+        var held = game.Kit.World.FindObjectOfType<HoldingObjectInfos>()!;
+        bool HeldShown() => held.IsShown && held.SceneObject.ActiveInHierarchy;
+        game.Hold("CardPackBasic");
+        game.Kit.Step(2);
+        Assert.True(crosshair.ActiveInHierarchy && HeldShown(), "the view shows the crosshair and the held pack");
+
+        game.OpenHeldPack();
+        Assert.False(crosshair.ActiveInHierarchy || HeldShown(), "nothing of the view shows over the pack");
+        game.Kit.Click("BtnCancel");
+        game.Kit.Step(2);
+        Assert.True(crosshair.ActiveInHierarchy && HeldShown(), "leaving brings the view and the pack in the hands back");
+
+        game.OpenHeldPack();
+        game.SwipeAcross();
+        PackScreen.RevealToTheEnd(game.Kit);
+        game.Kit.Step(2);
+        Assert.True(crosshair.ActiveInHierarchy, "the crosshair is back after the last card");
+        Assert.False(HeldShown(), "the hands are empty");
     }
 
     [Fact]

@@ -37,6 +37,7 @@ namespace CardStore.Game.Player.Controls;
 public sealed class PlayerInputController : SingletonScenelet<PlayerInputController>
 {
     [Authored] internal SceneObject _controlGroup = null!;
+    [Authored] internal SceneObject _viewGroup = null!;
     [Authored] internal CustomeFloatingJoystick _joyStick = null!;
     [Authored] internal Button _btnLeave = null!;
     [Authored] internal Button _btnInteract = null!;
@@ -255,7 +256,12 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
             ShowHideControl(true);
             ShowHideBtnLeave(false, false);
         }).AddTo(this);
-        MessageBus.Receive<EvLeaveOpenPack>().Subscribe(_ => ShowHideControl(true)).AddTo(this);
+        MessageBus.Receive<EvEnterOpenPack>().Subscribe(_ => _viewGroup.SetActive(false)).AddTo(this);
+        MessageBus.Receive<EvLeaveOpenPack>().Subscribe(_ =>
+        {
+            ShowHideControl(true);
+            _viewGroup.SetActive(true);
+        }).AddTo(this);
         MessageBus.Receive<EvStoreOpenClose>().Subscribe(_ => RefreshOwnGuideLine()).AddTo(this);
     }
 
