@@ -23,6 +23,8 @@ public static class HudBuilder
 {
     public const string TopGroup = "Top";
 
+    private const float NoticeLeft = 690f;
+    private const float NoticeRight = 476f;
     private static readonly Color Badge = new(0.08f, 0.1f, 0.16f, 0.78f);
     private static readonly Color Track = new(1f, 1f, 1f, 0.18f);
 
@@ -143,10 +145,17 @@ public static class HudBuilder
 
     private static UrgentNotification BuildUrgentNotice(RectTransform parent)
     {
-        var notice = UIFactory.Rect("UrgentNotice", parent, new Vector2(0f, -196f), new Vector2(900f, 84f)).AnchorAt(new Vector2(0.5f, 1f));
+        // The free band of the second row, right of the energy (which ends at x 672) and left of the delivery panel
+        // (476 from the right edge), whatever the screen's shape.
+        var notice = UIFactory.Rect("UrgentNotice", parent);
+        notice.SetLayout(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(-(NoticeLeft + NoticeRight), 84f));
+        notice.AnchoredPosition = new Vector2((NoticeLeft - NoticeRight) * 0.5f, -196f);
         var content = UIFactory.Image(UIFactory.Stretched("Content", notice), UISprites.Pill, new Color(0.85f, 0.2f, 0.18f, 0.92f), sliced: true);
         content.RaycastTarget = false;
-        var text = UIFactory.LocalizedLabel("Message", content.RectTransform, "", 34f, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(840f, 70f));
+        var text = UIFactory.LocalizedLabel("Message", content.RectTransform, "", 34f, Color.White, TextAnchor.MiddleCenter);
+        text.Target!.RectTransform.Stretch();
+        text.Target.RectTransform.OffsetMin = new Vector2(24f, 7f);
+        text.Target.RectTransform.OffsetMax = new Vector2(-24f, -7f);
         UIFactory.FitText(text.Target!, 20f).Bold = true;
         var urgent = notice.SceneObject.AddComponent<UrgentNotification>();
         urgent._content = content.SceneObject;

@@ -9,20 +9,25 @@ using CardStore.Game.UI;
 namespace CardStore.Game.Scenes;
 
 /// <summary>
-/// The two information panels of the first-person view: what the hands hold, top left, and what the box in the
-/// crosshair holds, beside the crosshair. Both show the product's picture, its name and count, and the shelves it
-/// goes on, light on a dark plate so they read over any part of the store.
+/// The two information panels of the first-person view: what the hands hold, at the bottom between the stick and the
+/// action buttons, and what the box in the crosshair holds, beside the crosshair. Both show the
+/// product's picture, its name and count, and the shelves it goes on, light on a dark plate so they read over any
+/// part of the store.
 /// </summary>
 public static class PlayerPanelsBuilder
 {
     private const int ShelfSlots = 3;
+    private const float HeldScale = 0.65f;
     private static readonly Vector2 Size = new(660f, 230f);
     private static readonly Color Plate = new(0.07f, 0.09f, 0.14f, 0.86f);
     private static readonly Color Soft = new(0.78f, 0.82f, 0.88f);
 
     public static void Build(RectTransform root)
     {
-        var held = Panel("HeldInfo", root, new Vector2(0f, 1f), new Vector2(40f, -40f));
+        // The heads-up display fills the top left down to the objective panel, and on a wide screen the stick's base
+        // comes up right under it, so the held panel sits smaller at the bottom, between the stick and the buttons.
+        var held = Panel("HeldInfo", root, new Vector2(0.5f, 0f), new Vector2(0f, 24f));
+        held.holder.Transform.LocalScale = new Vector3(HeldScale);
         held.holder.AddComponent<HoldingObjectInfos>()._view = held.view;
         var focused = Panel("FocusInfo", root, new Vector2(0.5f, 0.5f), new Vector2(Size.X * 0.5f + 90f, Size.Y * 0.5f + 20f));
         focused.holder.AddComponent<FocusObjectInfo>()._view = focused.view;
