@@ -4,6 +4,7 @@ using CardStore.Engine.Storage;
 using CardStore.Engine.UI.Controls;
 using CardStore.Game.Cards;
 using CardStore.Game.Cards.Opening;
+using CardStore.Game.Cards.Views;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Player.Controls;
@@ -93,6 +94,24 @@ public sealed class PackOpeningTests
         game.Kit.Step(2);
         Assert.True(crosshair.ActiveInHierarchy, "the crosshair is back after the last card");
         Assert.False(HeldShown(), "the hands are empty");
+    }
+
+    [Fact]
+    public void The_new_badge_lies_inside_its_card_where_the_next_card_of_the_row_cannot_hide_it()
+    {
+        using var game = CardsGame.Start(new MemoryFileStore());
+        game.HoldAndOpen("CardPackBasic");
+        game.SwipeAcross();
+        var card = OpenPackController.Instance!.CardSpawn[0];
+        Span<Vector3> corners = stackalloc Vector3[8];
+        card._newBadge.LocalBounds.GetCorners(corners);
+
+        foreach (var corner in corners)
+        {
+            var onFace = card._faceMulti!.InverseTransformPoint(card._newBadge.Transform.TransformPoint(corner));
+            Assert.InRange(onFace.X, -CardFaceViews.WorldWidth / 2f, CardFaceViews.WorldWidth / 2f);
+            Assert.InRange(onFace.Z, -CardFaceViews.WorldHeight / 2f, CardFaceViews.WorldHeight / 2f);
+        }
     }
 
     [Fact]
