@@ -77,7 +77,7 @@ public static class CheckoutMachineBuilder
         var screen = display.SceneObject.AddComponent<CheckoutMachineScreen>();
         var front = -0.0235f;
         Term(SceneParts.Text("Caption", display, new Vector3(-0.15f, 0.07f, front), "", 0.022f, Caption), "_register_total").Alignment = TextAnchor.MiddleLeft;
-        screen._txtTotal = SceneParts.Text("Total", display, new Vector3(0.15f, 0.005f, front), "<sprite=2>0", 0.06f, Color.White);
+        screen._txtTotal = SceneParts.Text("Total", display, new Vector3(0.15f, 0.005f, front), "<sprite=2>0", screen._totalSize, Color.White);
         screen._txtTotal.Alignment = TextAnchor.MiddleRight;
         screen._txtTotal.Bold = true;
         screen._message = SceneParts.Text("Message", display, new Vector3(0f, -0.068f, front), "", 0.028f, CheckoutMachineScreen.SuccessColor);
@@ -111,7 +111,7 @@ public static class CheckoutMachineBuilder
         terminal._screen = SceneParts.Box("Screen", body, new Vector3(0f, 0.095f, Face - 0.001f), new Vector3(0.14f, 0.055f, 0.002f), palette.TerminalScreenWaiting, castShadows: false);
         terminal._screenReady = palette.TerminalScreenReady;
         terminal._screenWaiting = palette.TerminalScreenWaiting;
-        terminal._totalMoneyText = SceneParts.Text("Amount", body, new Vector3(0.064f, 0.093f, Face - 0.0025f), "<sprite=2>0", 0.024f, CheckoutCardTerminal.ResetColor);
+        terminal._totalMoneyText = SceneParts.Text("Amount", body, new Vector3(0.064f, 0.093f, Face - 0.0025f), "<sprite=2>0", terminal._amountSize, CheckoutCardTerminal.ResetColor);
         terminal._totalMoneyText.Alignment = TextAnchor.MiddleRight;
         terminal._totalMoneyText.Bold = true;
 
