@@ -1,12 +1,14 @@
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Engine.Text;
+using CardStore.Game.Core.Utilities;
 
 namespace CardStore.Game.Store.Sign;
 
 /// <summary>
 /// Writes a term's text in the current language on a text standing in the store, again whenever the language changes.
-/// The word stays on one line: where it is wider than <see cref="_width"/> at the authored size, it is drawn smaller.
+/// Given a width (a sign's board), the word stays on one line and is drawn smaller where it would be wider at the
+/// authored size.
 /// </summary>
 public sealed class SignFaceText : Behaviour
 {
@@ -48,26 +50,19 @@ public sealed class SignFaceText : Behaviour
             return;
         }
 
-        text.Text = Localization.Translate(_term);
-        if (_width > 0f)
+        var value = Localization.Translate(_term);
+        if (_width <= 0f)
         {
-            FitOnOneLine(text);
+            text.Text = value;
+            return;
         }
-    }
 
-    private void FitOnOneLine(WorldText text)
-    {
         if (_fontSize <= 0f)
         {
             _fontSize = text.FontSize;
         }
 
         text.MaxWidth = 0f;
-        text.FontSize = _fontSize;
-        var width = text.TextSize.X;
-        if (width > _width)
-        {
-            text.FontSize = _fontSize * _width / width;
-        }
+        text.ShowWithin(value, _fontSize, _width);
     }
 }
