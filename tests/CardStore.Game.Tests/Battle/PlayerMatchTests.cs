@@ -59,4 +59,36 @@ public sealed class PlayerMatchTests
         Assert.Equal(energy - 2, Duel.Save.GetEnergy());
         Assert.Equal(exp + 30f, Duel.Save.GetStoreExp());
     }
+
+    /// <summary>
+    /// Six copies of the weakest card meet six of the same at a bet of 50: the band holds no card, so the nearest one
+    /// is dealt, and every exchange of two equal cards of one class kills both, so the battle is drawn however it is played.
+    /// </summary>
+    [Fact]
+    public void A_drawn_match_pays_the_bet_back_offers_no_winnings_and_lets_the_player_get_up()
+    {
+        using var game = PlayerFixture.Start();
+        var duel = new Duel(game);
+        Duel.Own([.. Enumerable.Repeat("TidePup_R1", 6)]);
+        duel.SeatChallenger();
+        var (cash, energy, exp) = (Duel.Save.GetCash(), Duel.Save.GetEnergy(), Duel.Save.GetStoreExp());
+        var bus = game.Game.Kit.Record<EvShowAnimWinLose>();
+
+        duel.SitDown();
+        game.Game.Kit.Click("BtnPlay");
+        Assert.Equal(cash - 50f, Duel.Save.GetCash());
+        duel.ClickIn<PopupDeck>("BtnAutoFill");
+        game.Game.Kit.Click("BtnBattle");
+        game.Game.Kit.StepUntil(() => duel.Table.IsBattleStart, 60, "the battle never started");
+        duel.PlayToTheEnd();
+        game.Game.Kit.StepUntil(() => !game.Player.IsInTable && !duel.Table.IsBattleStart, 60 * 10, "the player never got up from the table");
+
+        Assert.Equal(GameResult.Draw, bus.Of<EvShowAnimWinLose>().Single().result);
+        Assert.Equal(cash, Duel.Save.GetCash());
+        Assert.Equal(energy, Duel.Save.GetEnergy());
+        Assert.Equal(exp, Duel.Save.GetStoreExp());
+        Assert.Empty(Duel.Save.UserData.pendingRewards);
+        Assert.False(duel.Shown<PopupWinBattle>());
+        Assert.Equal(1, Duel.Save.GetBattleCount());
+    }
 }
