@@ -1,4 +1,5 @@
 using System.Numerics;
+using CardStore.Engine.Mathematics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Text;
@@ -23,6 +24,9 @@ public sealed class BattleUI : Behaviour
     public const float HoldSeconds = 1f;
     public const string PlayerTurnTerm = "_battle_player_turn";
     public const string EnemyTurnTerm = "_battle_enemy_turn";
+
+    // Each result reads at a glance in its own colour on the dark ribbon.
+    private static readonly Color DefeatColour = new(1f, 0.45f, 0.42f);
 
     [Authored] internal SceneObject _UIHolder = null!;
     [Authored] internal LocalizedText _turnDesText = null!;
@@ -80,6 +84,16 @@ public sealed class BattleUI : Behaviour
             GameResult.Lose => "Defeated",
             _ => "Victory",
         };
+        if (_winLoseText.Target is { } text)
+        {
+            text.Color = result switch
+            {
+                GameResult.Draw => Color.White,
+                GameResult.Lose => DefeatColour,
+                _ => UIColors.Gold,
+            };
+        }
+
         _fireWorkFX.SetActive(result == GameResult.Win);
         Banner(banner, () =>
         {
