@@ -49,9 +49,14 @@ public sealed class BattleUI : Behaviour
 
     private SceneObject ResultBanner => _winLoseText.Transform.Parent!.SceneObject;
 
+    /// <summary>
+    /// Shows or hides the screen. Shown, it starts without fireworks or result, with the help button once the first
+    /// battle's lesson is done, or from the moment that lesson ends.
+    /// </summary>
     public void ShowHideUI(bool isShow)
     {
         _UIHolder.SetActive(isShow);
+        TutorialController.OnTutorialEnded -= OnTutorialEnded;
         if (!isShow)
         {
             return;
@@ -60,6 +65,7 @@ public sealed class BattleUI : Behaviour
         _fireWorkFX.SetActive(false);
         ResultBanner.SetActive(false);
         _btnTut.SceneObject.SetActive(TutorialGate.IsTutDone(TutorialName.PlayGame));
+        TutorialController.OnTutorialEnded += OnTutorialEnded;
     }
 
     public void ShowAnimChangeTurn(bool yourTurn, Action? callbackStart, Action? callbackEnd)
@@ -122,6 +128,16 @@ public sealed class BattleUI : Behaviour
         MessageBus.Receive<EvShowAnimWinLose>().Subscribe(e => ShowAnimWinLose(e.result, e.callback)).AddTo(EnabledScope);
         _fireWorkFX.SetActive(false);
         ResultBanner.SetActive(false);
+    }
+
+    protected override void OnDestroy() => TutorialController.OnTutorialEnded -= OnTutorialEnded;
+
+    private void OnTutorialEnded(TutorialName name)
+    {
+        if (name == TutorialName.PlayGame)
+        {
+            _btnTut.SceneObject.SetActive(true);
+        }
     }
 
     private void Banner(Transform banner, Action? end)
