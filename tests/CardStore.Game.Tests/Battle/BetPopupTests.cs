@@ -86,17 +86,27 @@ public sealed class BetPopupTests
     }
 
     [Fact]
-    public void An_ad_stands_in_for_the_energy_the_bet_is_still_taken()
+    public void An_ad_watched_to_its_end_stands_in_for_the_energy_while_the_bet_is_still_taken_and_one_closed_early_takes_nothing()
     {
         using var game = PlayerFixture.Start();
         Seated(game, 200f, 2);
         var duel = new Duel(game);
         duel.SetBet(100f);
         var bet = game.Game.World.FindObjectOfType<PopupBet>()!.Slider.Value;
+        var ad = game.Game.World.FindObjectOfType<LocalAdPanel>()!;
+
+        // An ad closed before its reward takes nothing and leaves the bet open.
+        game.Game.Kit.Click("BtnPlayAds");
+        game.Game.Kit.StepSeconds(1f);
+        game.Game.Kit.Click((RectTransform)ad._close.Transform);
+        game.Game.Kit.StepUntil(() => !ad.IsShowing, 120, "the ad never closed");
+        game.Game.Kit.StepSeconds(0.5f);
+        Assert.True(duel.Shown<PopupBet>());
+        Assert.Equal(200f, Duel.Save.GetCash());
 
         game.Game.Kit.Click("BtnPlayAds");
         game.Game.Kit.StepSeconds(6f);
-        game.Game.Kit.Click((RectTransform)game.Game.World.FindObjectOfType<LocalAdPanel>()!._close.Transform);
+        game.Game.Kit.Click((RectTransform)ad._close.Transform);
         game.Game.Kit.StepUntil(() => duel.Shown<PopupDeck>(), 120, "the deck never came up after the ad");
 
         Assert.Equal(200f - bet, Duel.Save.GetCash());

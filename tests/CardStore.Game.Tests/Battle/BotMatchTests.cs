@@ -11,13 +11,13 @@ namespace CardStore.Game.Tests.Battle;
 public sealed class BotMatchTests
 {
     [Fact]
-    public void Two_customers_play_a_match_and_when_both_have_left_their_seats_the_store_books_the_ticket_price_and_experience_as_rent()
+    public void Two_customers_play_a_match_and_when_both_have_left_their_seats_the_store_books_the_ticket_price_and_experience_as_the_days_rent()
     {
         using var game = PlayerFixture.Start();
         var duel = new Duel(game);
         game.Game.World.FindObjectOfType<StoreSign>()!.SetState(true);
         Duel.Save.SetUserProductPrice(DuelingTable.TicketId, 7.5f);
-        var (exp, battles) = (Duel.Save.GetStoreExp(), Duel.Save.GetBattleCount());
+        var (exp, battles, revenue) = (Duel.Save.GetStoreExp(), Duel.Save.GetBattleCount(), Duel.Save.GetDailyStatistic().revenue);
         var bus = game.Game.Kit.Record<EvCashValueChange>();
 
         Assert.NotNull(NPCManager.Instance!.SpawnNPCForPlay());
@@ -30,6 +30,7 @@ public sealed class BotMatchTests
         var rent = bus.Of<EvCashValueChange>().Where(e => e.source == EarningSource.RentTable).ToList();
         Assert.Single(rent);
         Assert.Equal(7.5f, rent[0].newValue - rent[0].oldValue, 0.001f);
+        Assert.Equal(revenue + 7.5, Duel.Save.GetDailyStatistic().revenue, 0.001);
         Assert.Equal(exp + 5f, Duel.Save.GetStoreExp());
         Assert.Equal(battles, Duel.Save.GetBattleCount());
         Assert.True(duel.Table.PriceTag.SceneObject.ActiveSelf);

@@ -31,6 +31,9 @@ internal sealed class Duel(PlayerFixture game)
 
     public static SaveGameManager Save => SaveGameManager.Instance!;
 
+    /// <summary>The frames <paramref name="seconds"/> of game time take at this run's frame rate.</summary>
+    public int Frames(float seconds) => (int)MathF.Ceiling(seconds / game.Game.Host.FrameSeconds);
+
     /// <summary>Gives the player these cards in the collection.</summary>
     public static void Own(params string[] cards)
     {
@@ -45,7 +48,7 @@ internal sealed class Duel(PlayerFixture game)
     {
         game.Game.World.FindObjectOfType<StoreSign>()!.SetState(true);
         Assert.NotNull(NPCManager.Instance!.SpawnNPCForChallengePlayer());
-        Kit.StepUntil(() => Table.FirstPoint?.Occupier is { IsReady: true }, 60 * 90, "the challenger never sat down at the table");
+        Kit.StepUntil(() => Table.FirstPoint?.Occupier is { IsReady: true }, Frames(90f), "the challenger never sat down at the table");
     }
 
     /// <summary>Walks up to the table and presses the interact key on it: the bet popup opens.</summary>
@@ -53,7 +56,7 @@ internal sealed class Duel(PlayerFixture game)
     {
         new Walker(Kit).FaceTheTable();
         Kit.Press(ActionKeys.Interact);
-        Kit.StepUntil(() => Shown<PopupBet>(), 120, "the bet popup never opened");
+        Kit.StepUntil(() => Shown<PopupBet>(), Frames(2f), "the bet popup never opened");
     }
 
     /// <summary>The popup of class <typeparamref name="T"/> is up and takes clicks.</summary>
@@ -62,7 +65,7 @@ internal sealed class Duel(PlayerFixture game)
     /// <summary>Waits until the popup of class <typeparamref name="T"/> is up, then clicks its control named <paramref name="control"/>.</summary>
     public void ClickIn<T>(string control, float seconds = 2f) where T : Popup
     {
-        Kit.StepUntil(() => Shown<T>(), (int)(seconds * 60f), $"{typeof(T).Name} never came up");
+        Kit.StepUntil(() => Shown<T>(), Frames(seconds), $"{typeof(T).Name} never came up");
         Kit.Click(control);
     }
 
@@ -82,7 +85,7 @@ internal sealed class Duel(PlayerFixture game)
     /// <summary>Plays the battle to its end: the strongest own card attacks the enemy card it counters, else the weakest.</summary>
     public void PlayToTheEnd()
     {
-        Kit.StepUntil(() => Battle.CanChoose, 60 * 20, "the first turn never came");
+        Kit.StepUntil(() => Battle.CanChoose, Frames(20f), "the first turn never came");
         while (Battle.State != BattleState.End)
         {
             var attacker = Battle.PlayerCards.MaxBy(c => c.GetBattleCardPower())!;
@@ -92,7 +95,7 @@ internal sealed class Duel(PlayerFixture game)
             Assert.Same(attacker, Battle.CurrentChoice);
             Kit.ClickWorld(target.Transform.Position);
             Assert.False(Battle.CanChoose, "a tap on an enemy card after an own card attacks it");
-            Kit.StepUntil(() => Battle.CanChoose || Battle.State == BattleState.End, 60 * 30, "the enemy's turn never ended");
+            Kit.StepUntil(() => Battle.CanChoose || Battle.State == BattleState.End, Frames(30f), "the enemy's turn never ended");
         }
     }
 }

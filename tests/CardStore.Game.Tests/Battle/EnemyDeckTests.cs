@@ -1,5 +1,9 @@
+using CardStore.Engine.Storage;
 using CardStore.Game.Cards;
 using CardStore.Game.Cards.Battle;
+using CardStore.Game.Tests.Player;
+using CardStore.Game.Tutorial;
+using CardStore.Game.UI.Cards;
 
 namespace CardStore.Game.Tests.Battle;
 
@@ -23,6 +27,40 @@ public sealed class EnemyDeckTests
         var (l, h) = BattleController.EnemyPowerBand(power, bet, first);
         Assert.Equal(low, l, 0.001f);
         Assert.Equal(high, h, 0.001f);
+    }
+
+    /// <summary>
+    /// At the store's table with a deck of power 138 of the shipped cards: the first battle meets the weakest card
+    /// there is (the band's cards, 6 to 11, hold only it), a bet of 50 meets cards of 16 to 20 of at most two classes,
+    /// and a higher bet cards of 23 to 25; the catalogue has cards of every class in the last two bands.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 50f, 6, 11, 1)]
+    [InlineData(true, 50f, 16, 20, 2)]
+    [InlineData(true, 100f, 23, 25, 3)]
+    public void The_opponent_at_the_table_brings_a_deck_drawn_to_the_band_of_the_first_battle_or_of_the_bet(bool hadFirstBattle, float bet, int lowest, int highest, int classes)
+    {
+        using var game = PlayerFixture.Start();
+        var duel = new Duel(game);
+        Duel.Own("FlareHawk_R2", "CoralSerpent_R2", "ThornStag_R2", "MagmaTortoise_R2", "FrostRay_R2", "VineViper_R2");
+        PlayerPrefs.SetInt(nameof(TutorialName.PlayGame), hadFirstBattle ? 1 : 0);
+        duel.SeatChallenger();
+        duel.SitDown();
+        if (bet > 50f)
+        {
+            duel.SetBet(bet);
+        }
+
+        game.Game.Kit.Click("BtnPlay");
+        duel.ClickIn<PopupDeck>("BtnAutoFill");
+        game.Game.Kit.Click("BtnBattle");
+        game.Game.Kit.StepUntil(() => duel.Table.IsBattleStart, 60, "the battle never started");
+
+        var enemy = duel.Battle.EnemyZone.GetComponent<TableZone>()!.DeckPile.Children.Select(c => c.GetComponent<BattleCard>()!).ToList();
+        Assert.Equal(6, enemy.Count);
+        Assert.All(enemy, c => Assert.InRange(c.GetBattleCardPower(), lowest, highest));
+        Assert.InRange(enemy.Select(c => c.GetBattleCardClass()).Distinct().Count(), 1, classes);
+        Assert.All(enemy, c => Assert.False(c.IsYour));
     }
 
     [Theory]

@@ -59,4 +59,50 @@ public sealed class PlayerMatchTests
         Assert.Equal(energy - 2, Duel.Save.GetEnergy());
         Assert.Equal(exp + 30f, Duel.Save.GetStoreExp());
     }
+
+    /// <summary>
+    /// Six copies of the weakest card meet six of the same at a bet of 50: the band holds no card, so the nearest one
+    /// is dealt, and every exchange of two equal cards of one class kills both, so the battle is drawn however it is
+    /// played, and in the same steps at any frame rate.
+    /// </summary>
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(200f)]
+    public void A_drawn_match_pays_the_bet_back_offers_no_winnings_and_ends_in_the_same_order_at_20_and_200_frames_a_second(float fps)
+    {
+        using var game = PlayerFixture.Start(frameSeconds: 1f / fps);
+        var duel = new Duel(game);
+        Duel.Own([.. Enumerable.Repeat("TidePup_R1", 6)]);
+        duel.SeatChallenger();
+        var (cash, energy, exp) = (Duel.Save.GetCash(), Duel.Save.GetEnergy(), Duel.Save.GetStoreExp());
+        var bus = game.Game.Kit.Record<EvShowHideUI>().Record<EvShowHideUIBattle>().Record<EvShowAnimWinLose>().Record<EvBattlePvEOver>().Record<EvLeaveTable>().Record<EvBattleTurnOver>();
+
+        duel.SitDown();
+        game.Game.Kit.Click("BtnPlay");
+        Assert.Equal(cash - 50f, Duel.Save.GetCash());
+        duel.ClickIn<PopupDeck>("BtnAutoFill");
+        game.Game.Kit.Click("BtnBattle");
+        game.Game.Kit.StepUntil(() => duel.Table.IsBattleStart, duel.Frames(1f), "the battle never started");
+        duel.PlayToTheEnd();
+        game.Game.Kit.StepUntil(() => !game.Player.IsInTable && !duel.Table.IsBattleStart, duel.Frames(10f), "the player never got up from the table");
+
+        Assert.Equal(GameResult.Draw, bus.Of<EvShowAnimWinLose>().Single().result);
+        Assert.Equal(
+            ["store off", "battle on", "turn", "turn", "turn", "turn", "turn", "turn", "result", "battle off", "view back", "store on", "leave"],
+            bus.Messages.Select(m => m switch
+            {
+                EvShowHideUI e => e.isShow ? "store on" : "store off",
+                EvShowHideUIBattle e => e.isShow ? "battle on" : "battle off",
+                EvBattleTurnOver => "turn",
+                EvShowAnimWinLose => "result",
+                EvBattlePvEOver => "view back",
+                _ => "leave",
+            }));
+        Assert.Equal(cash, Duel.Save.GetCash());
+        Assert.Equal(energy, Duel.Save.GetEnergy());
+        Assert.Equal(exp, Duel.Save.GetStoreExp());
+        Assert.Empty(Duel.Save.UserData.pendingRewards);
+        Assert.False(duel.Shown<PopupWinBattle>());
+        Assert.Equal(1, Duel.Save.GetBattleCount());
+    }
 }

@@ -63,8 +63,9 @@ internal static class DuelingTableTemplate
         TemplateKit.TopText("Title", visual, new Vector3(0f, 0.786f, 0f), "DUEL", 0.09f, Lines).Transform.LocalEulerAngles = new Vector3(90f, 180f, 0f);
         table._firstPoint = TemplateKit.Child("Seat1", front, new Vector3(0f, 0f, -0.85f)).AddComponent<DuelerArrivalPoint>();
         table._secondPoint = TemplateKit.Child("Seat2", front, new Vector3(0f, 0f, 0.85f), new Vector3(0f, 180f, 0f)).AddComponent<DuelerArrivalPoint>();
-        // A seated player looks down across the mat from seat 2.
-        table._playerCameraPosition = TemplateKit.Child("PlayerView", table._secondPoint.SceneObject, new Vector3(0f, 1.3f, 0.02f), new Vector3(35f, 0f, 0f)).Transform;
+        // A seated player leans over the mat and looks steeply down on it, so the far row's powers read as well as the
+        // near row's; the opponent's chest stays at the top of the view.
+        table._playerCameraPosition = TemplateKit.Child("PlayerView", table._secondPoint.SceneObject, new Vector3(0f, 1.55f, 0.22f), new Vector3(50f, 0f, 0f)).Transform;
         // The ticket price hangs on a short side, clear of both stools.
         table._priceTag = PriceTagKit.Create(visual, new Vector3((size.X * 0.5f) + 0.005f, 0.68f, 0f));
         table._priceTag.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);

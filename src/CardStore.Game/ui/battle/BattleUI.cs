@@ -1,4 +1,5 @@
 using System.Numerics;
+using CardStore.Engine.Mathematics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Text;
@@ -24,6 +25,9 @@ public sealed class BattleUI : Behaviour
     public const string PlayerTurnTerm = "_battle_player_turn";
     public const string EnemyTurnTerm = "_battle_enemy_turn";
 
+    // Each result reads at a glance in its own colour on the dark ribbon.
+    private static readonly Color DefeatColour = new(1f, 0.45f, 0.42f);
+
     [Authored] internal SceneObject _UIHolder = null!;
     [Authored] internal LocalizedText _turnDesText = null!;
     [Authored] internal LocalizedText _winLoseText = null!;
@@ -45,9 +49,14 @@ public sealed class BattleUI : Behaviour
 
     private SceneObject ResultBanner => _winLoseText.Transform.Parent!.SceneObject;
 
+    /// <summary>
+    /// Shows or hides the screen. Shown, it starts without fireworks or result, with the help button once the first
+    /// battle's lesson is done, or from the moment that lesson ends.
+    /// </summary>
     public void ShowHideUI(bool isShow)
     {
         _UIHolder.SetActive(isShow);
+        TutorialController.OnTutorialEnded -= OnTutorialEnded;
         if (!isShow)
         {
             return;
@@ -56,6 +65,7 @@ public sealed class BattleUI : Behaviour
         _fireWorkFX.SetActive(false);
         ResultBanner.SetActive(false);
         _btnTut.SceneObject.SetActive(TutorialGate.IsTutDone(TutorialName.PlayGame));
+        TutorialController.OnTutorialEnded += OnTutorialEnded;
     }
 
     public void ShowAnimChangeTurn(bool yourTurn, Action? callbackStart, Action? callbackEnd)
@@ -80,6 +90,16 @@ public sealed class BattleUI : Behaviour
             GameResult.Lose => "Defeated",
             _ => "Victory",
         };
+        if (_winLoseText.Target is { } text)
+        {
+            text.Color = result switch
+            {
+                GameResult.Draw => Color.White,
+                GameResult.Lose => DefeatColour,
+                _ => UIColors.Gold,
+            };
+        }
+
         _fireWorkFX.SetActive(result == GameResult.Win);
         Banner(banner, () =>
         {
@@ -108,6 +128,16 @@ public sealed class BattleUI : Behaviour
         MessageBus.Receive<EvShowAnimWinLose>().Subscribe(e => ShowAnimWinLose(e.result, e.callback)).AddTo(EnabledScope);
         _fireWorkFX.SetActive(false);
         ResultBanner.SetActive(false);
+    }
+
+    protected override void OnDestroy() => TutorialController.OnTutorialEnded -= OnTutorialEnded;
+
+    private void OnTutorialEnded(TutorialName name)
+    {
+        if (name == TutorialName.PlayGame)
+        {
+            _btnTut.SceneObject.SetActive(true);
+        }
     }
 
     private void Banner(Transform banner, Action? end)
