@@ -35,7 +35,7 @@ public sealed class PackOpeningTests
             owned = Count(drawn);
             Assert.All(owned, o => Assert.Equal(o.Value, CardsGame.Save.GetOwnedCardCount(o.Key)));
 
-            RevealToTheEnd(game);
+            PackScreen.RevealToTheEnd(game.Kit);
             Assert.Equal(5, values.Of<EvUpdateCardValue>().Select(v => v.index).Distinct().Count());
             Assert.Equal(exp + 2f, CardsGame.Save.GetStoreExp());
             Assert.Equal(1, CardsGame.Save.GetOpenPackCount());
@@ -109,24 +109,6 @@ public sealed class PackOpeningTests
         game.Kit.Drag(center - new Vector2(300f, 0f), center + new Vector2(300f, 0f), 12);
         Assert.True(OpenPackController.Instance!.IsOpen, "the drag across the pack tore it open");
     }
-
-    // Presses whichever button the screen offers until the scene closes.
-    private static void RevealToTheEnd(CardsGame game)
-    {
-        var screen = game.Host.World.FindObjectOfType<OpenPackUI>(includeInactive: true)!;
-        for (var presses = 0; presses < 20 && screen.SceneObject.ActiveSelf; presses++)
-        {
-            Button? offered = null;
-            game.Kit.StepUntil(() => (offered = Offered(screen)) is not null, 900, "the screen offers a button");
-            game.Kit.Click(offered!.RectTransform);
-        }
-
-        Assert.False(screen.SceneObject.ActiveSelf, "the done button closed the screen");
-    }
-
-    private static Button? Offered(OpenPackUI screen) =>
-        new[] { screen._btnRevealRare, screen._btnRevealNext, screen._btnEndOpen, screen._btnEndAll }
-            .FirstOrDefault(b => b.SceneObject.ActiveInHierarchy && b.Transform.LocalScale.X > 0.99f);
 
     private static Button Button(CardsGame game, Func<OpenPackUI, Button> pick) =>
         pick(game.Host.World.FindObjectOfType<OpenPackUI>(includeInactive: true)!);

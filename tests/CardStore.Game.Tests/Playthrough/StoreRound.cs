@@ -1,0 +1,160 @@
+using System.Numerics;
+using CardStore.Game.Player.Controls;
+using CardStore.Game.Store.Computer;
+using CardStore.Game.Store.Containers;
+using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Disposal;
+using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Products;
+using CardStore.Game.Store.Sign;
+using CardStore.Game.Tests.Cards;
+using CardStore.Game.Tests.Shop;
+
+namespace CardStore.Game.Tests.Playthrough;
+
+/// <summary>
+/// The store's round as a simple player plays it: order stock at the computer, carry the delivered boxes to the
+/// shelves their products go on and empty them there, throw the empty boxes away, check the prices at the tags, and
+/// open the store at its sign.
+/// </summary>
+internal sealed class StoreRound(Clerk clerk)
+{
+    private Sight Sight => clerk.Sight;
+
+    private HostDriver Kit => clerk.Kit;
+
+    /// <summary>Walks to the computer, opens the shop on it, puts the boxes in the cart and orders them.</summary>
+    public void OrderAtComputer(params (string Product, int Boxes)[] order)
+    {
+        var computer = Clerk.CentreOf(clerk.The<PCInteractive>().SceneObject);
+        clerk.Approach(computer, 1.3f);
+        clerk.AimAt(computer, () => Sight.GuideLine == Sight.Term("_tap_pc_floating_text"), "hint to use the computer");
+        clerk.Press(ButtonTerms.Use);
+
+        var shop = new ShopPlayer(Kit);
+        shop.WaitShown();
+        foreach (var (product, boxes) in order)
+        {
+            shop.AddBoxes(shop.Shop.ProductTab, product, boxes);
+        }
+
+        clerk.Click("BtnOrder");
+        shop.WaitClosed();
+    }
+
+    /// <summary>The boxes lying in the store, nearest first.</summary>
+    public IReadOnlyList<Box> Boxes() =>
+        [.. Kit.World.FindObjectsOfType<Box>().OrderBy(b => Vector3.Distance(b.Transform.Position, Clerk.Standing))];
+
+    /// <summary>Walks to a box on the floor and picks it up.</summary>
+    public void PickUp(Box box)
+    {
+        var at = Clerk.CentreOf(box.SceneObject);
+        clerk.Approach(at, 1.2f);
+        clerk.AimAt(at, () => Sight.GuideLine == Sight.Term(GuideText.TapBox), "hint to pick the box up");
+        clerk.Press(ButtonTerms.Pickup);
+        clerk.WaitUntil(() => Sight.Held is not null, "the box never showed in the hands");
+    }
+
+    /// <summary>
+    /// Carries the held box to <paramref name="shelf"/> and puts its products one press at a time into the shelf's
+    /// areas that are empty or hold the same product, until the box is empty; returns how many went in.
+    /// </summary>
+    public int Stock(StoreProductDisplayer shelf, string product)
+    {
+        var put = 0;
+        var front = Front(shelf);
+        clerk.Approach(front, 0.4f);
+        foreach (var area in shelf.Containers.OfType<StoreProductContainerWithPrice>().Where(a => a.ProductCount == 0 || a.ProductId == product))
+        {
+            clerk.Walker.AimAt(Clerk.CentreOf(area.SceneObject));
+            Kit.Step(3);
+            while (clerk.ActionButton(ButtonTerms.Push) is not null && HeldCount() > 0)
+            {
+                clerk.Press(ButtonTerms.Push);
+                Kit.Step(2);
+                put++;
+            }
+
+            if (HeldCount() == 0)
+            {
+                break;
+            }
+        }
+
+        return put;
+    }
+
+    /// <summary>How many products the box in the hands holds, as its panel shows.</summary>
+    public int HeldCount()
+    {
+        var shown = Sight.Text("HeldInfo/Visual/Amount");
+        return shown is null ? 0 : int.Parse(new string([.. shown.Where(char.IsDigit)]), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Walks to the trash bin and throws what the hands hold into it.</summary>
+    public void ThrowAway()
+    {
+        var bin = Clerk.CentreOf(clerk.The<TrashBin>().SceneObject);
+        clerk.Approach(bin, 1.2f);
+        clerk.Walker.AimAt(bin);
+        clerk.PressWhenShown(ButtonTerms.Throw);
+        clerk.WaitUntil(() => Sight.Held is null, "the hands still hold something after the throw");
+    }
+
+    /// <summary>Walks to the store's sign and turns it to open.</summary>
+    public void OpenStore()
+    {
+        var sign = Clerk.CentreOf(clerk.The<StoreSign>().SceneObject);
+        clerk.Approach(sign, 1.2f);
+        clerk.AimAt(sign, () => Sight.GuideLine == Sight.Term("_open_store_floating_text"), "hint to open the store");
+        clerk.Press(ButtonTerms.Use);
+        clerk.WaitUntil(() => Sight.GuideLine == Sight.Term("_close_store_floating_text"), "the sign never turned to open");
+    }
+
+    /// <summary>Walks to the card-pack shelf, takes a pack from it into the hands.</summary>
+    public void TakePack(Shelf_CardPack shelf)
+    {
+        var pack = Kit.World.FindObjectsOfType<StoreProduct_CardPack>().MinBy(p => Vector3.Distance(p.Transform.Position, shelf.Transform.Position));
+        Assert.True(pack is not null, "no card pack lies in the store");
+        clerk.Approach(Front(shelf), 0.4f);
+        clerk.Walker.AimAt(Clerk.CentreOf(pack.SceneObject));
+        clerk.PressWhenShown(ButtonTerms.Take);
+        clerk.WaitUntil(() => Sight.Held is not null, "the pack never showed in the hands");
+    }
+
+    /// <summary>Opens the pack in the hands with its button, tears it open with a drag across it and looks at every card.</summary>
+    public void OpenHeldPack()
+    {
+        clerk.PressWhenShown(ButtonTerms.OpenPack);
+        clerk.WaitUntil(() => Sight.Shows("SwipeArea"), "the pack screen never opened");
+        Kit.StepSeconds(0.5f);
+        var centre = Kit.ClickPoint(Kit.Find("SwipeArea"));
+        Kit.Drag(centre - new Vector2(300f, 0f), centre + new Vector2(300f, 0f), 12);
+        PackScreen.RevealToTheEnd(Kit);
+    }
+
+    /// <summary>
+    /// Walks to the price tag of a shelf area holding <paramref name="product"/>, opens its set-price popup and checks
+    /// that the tag, the popup's price and the market price agree; closes it and returns that price.
+    /// </summary>
+    public decimal KeepAtMarket(StoreProductDisplayer shelf, string product)
+    {
+        var area = shelf.Containers.OfType<StoreProductContainerWithPrice>().First(a => a.ProductId == product && a.PriceTag is not null);
+        var tag = Clerk.CentreOf(area.PriceTag!.SceneObject);
+        clerk.Approach(Front(shelf), 0.4f);
+        clerk.Walker.AimAt(tag);
+        clerk.PressWhenShown(ButtonTerms.SetPrice);
+        clerk.WaitUntil(() => Sight.Shows("PopupSetPrice/Panel/Card/BtnSet"), "the set-price popup never opened");
+        var market = Sight.Amount(Sight.Text("Card/Market")![(Sight.Text("Card/Market")!.IndexOf(':') + 1)..]);
+        Assert.Equal(market, Sight.Amount(Sight.Text("Card/CurrentPrice")));
+        Assert.Equal(market, Sight.Amount(area.PriceTag.Text));
+        clerk.ClickWhenShown("PopupSetPrice/Panel/Card/BtnClose");
+        clerk.WaitUntil(() => !Sight.Shows("PopupSetPrice"), "the set-price popup never closed");
+        return market;
+    }
+
+    /// <summary>A spot in front of a shelf, facing it, at arm's length.</summary>
+    private static Vector3 Front(StoreProductDisplayer shelf) =>
+        shelf.Transform.Position + (shelf.Transform.Forward * 1.2f);
+}
