@@ -17,17 +17,18 @@ namespace CardStore.Game.Tests.Playthrough;
 /// (the bounds of what renders them); whether an aim took is read from the line under the crosshair and the aimed-at
 /// object's panel, as a player reads them.
 /// </summary>
-internal sealed class Clerk(HostDriver kit)
+internal sealed class Clerk(Func<HostDriver> driver)
 {
     private const int Patience = 600;
 
-    public HostDriver Kit => kit;
+    /// <summary>The input of the game running now (a restart starts a new one).</summary>
+    public HostDriver Kit => driver();
 
-    public Sight Sight { get; } = new(kit);
+    public Sight Sight { get; } = new(driver);
 
-    public Walker Walker { get; } = new(kit);
+    public Walker Walker => new(Kit);
 
-    private World World => kit.World;
+    private World World => Kit.World;
 
     /// <summary>Where the player stands, on the floor.</summary>
     public static Vector3 Standing => PlayerController.Instance!.Transform.Position;
@@ -75,7 +76,7 @@ internal sealed class Clerk(HostDriver kit)
     public void AimAt(Vector3 point, Func<bool> seen, string what)
     {
         Walker.AimAt(point);
-        kit.StepUntil(seen, 30, $"aiming at {point} from {Standing} showed no {what} (the line under the crosshair reads \"{Sight.GuideLine}\", the panel \"{Sight.Focused}\")");
+        Kit.StepUntil(seen, 30, $"aiming at {point} from {Standing} showed no {what} (the line under the crosshair reads \"{Sight.GuideLine}\", the panel \"{Sight.Focused}\")");
     }
 
     /// <summary>The shown action button whose caption reads the text of <paramref name="captionTerm"/>, or null.</summary>
@@ -94,30 +95,30 @@ internal sealed class Clerk(HostDriver kit)
     {
         var button = ActionButton(captionTerm);
         Assert.True(button is not null, $"no usable \"{Sight.Term(captionTerm)}\" button is shown (the line under the crosshair reads \"{Sight.GuideLine}\")");
-        kit.Press(KeyOn(button));
+        Kit.Press(KeyOn(button));
     }
 
     /// <summary>Waits until the action button that reads <paramref name="captionTerm"/> shows, then presses its key.</summary>
     public void PressWhenShown(string captionTerm)
     {
-        kit.StepUntil(() => ActionButton(captionTerm) is not null, Patience, $"the \"{Sight.Term(captionTerm)}\" button never showed");
+        Kit.StepUntil(() => ActionButton(captionTerm) is not null, Patience, $"the \"{Sight.Term(captionTerm)}\" button never showed");
         Press(captionTerm);
     }
 
     /// <summary>Clicks the shown control of that name (or path end) with the mouse.</summary>
-    public void Click(string name) => kit.Click(name);
+    public void Click(string name) => Kit.Click(name);
 
     /// <summary>Waits until the one control of that name (or path end) shows, usable and in reach of a click, then clicks it.</summary>
     public void ClickWhenShown(string name)
     {
-        kit.StepUntil(() => UiLookup.FindAll(World, name) is [{ } one] && Usable(one), Patience, $"'{name}' never showed ready for a click");
-        kit.Click(name);
+        Kit.StepUntil(() => UiLookup.FindAll(World, name) is [{ } one] && Usable(one), Patience, $"'{name}' never showed ready for a click");
+        Kit.Click(name);
     }
 
     private bool Usable(RectTransform control) =>
-        kit.IsClickable(control) && (control.SceneObject.GetComponentInParent<Selectable>() is not { } selectable || selectable.IsInteractable());
+        Kit.IsClickable(control) && (control.SceneObject.GetComponentInParent<Selectable>() is not { } selectable || selectable.IsInteractable());
 
-    public void WaitUntil(Func<bool> condition, string because, int frames = Patience) => kit.StepUntil(condition, frames, because);
+    public void WaitUntil(Func<bool> condition, string because, int frames = Patience) => Kit.StepUntil(condition, frames, because);
 
     /// <summary>The key printed on an action button.</summary>
     private static KeyCode KeyOn(Button button)

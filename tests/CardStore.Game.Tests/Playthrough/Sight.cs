@@ -9,9 +9,11 @@ namespace CardStore.Game.Tests.Playthrough;
 /// What a player reads on the screen: the texts the heads-up display, the line under the crosshair, the panel of the
 /// aimed-at object and the popups show now. Only what is shown counts: a label whose object is hidden reads as null.
 /// </summary>
-internal sealed class Sight(HostDriver kit)
+internal sealed class Sight(Func<HostDriver> driver)
 {
-    private World World => kit.World;
+    private HostDriver Kit => driver();
+
+    private World World => Kit.World;
 
     /// <summary>The cash on the heads-up display, once its count has come to rest.</summary>
     public decimal Money
@@ -19,7 +21,7 @@ internal sealed class Sight(HostDriver kit)
         get
         {
             var shown = Text("Money/Amount");
-            kit.StepUntil(() => (shown, shown = Text("Money/Amount")) is var (was, now) && was == now, 300, "the cash kept counting");
+            Kit.StepUntil(() => (shown, shown = Text("Money/Amount")) is var (was, now) && was == now, 300, "the cash kept counting");
             return Amount(shown);
         }
     }

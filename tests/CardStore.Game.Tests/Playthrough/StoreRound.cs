@@ -57,10 +57,12 @@ internal sealed class StoreRound(Clerk clerk)
     }
 
     /// <summary>
-    /// Carries the held box to <paramref name="shelf"/> and puts its products one press at a time into the shelf's
-    /// areas that are empty or hold the same product, until the box is empty; returns how many went in.
+    /// Carries the held box to the shelf of kind <typeparamref name="TShelf"/> and puts its products one press at a time
+    /// into the shelf's areas that are empty or hold the same product, until the box is empty; returns how many went in.
     /// </summary>
-    public int Stock(StoreProductDisplayer shelf, string product)
+    public int Stock<TShelf>(string product) where TShelf : StoreProductDisplayer => Stock(clerk.The<TShelf>(), product);
+
+    private int Stock(StoreProductDisplayer shelf, string product)
     {
         var put = 0;
         var front = Front(shelf);
@@ -113,8 +115,9 @@ internal sealed class StoreRound(Clerk clerk)
     }
 
     /// <summary>Walks to the card-pack shelf, takes a pack from it into the hands.</summary>
-    public void TakePack(Shelf_CardPack shelf)
+    public void TakePack()
     {
+        var shelf = clerk.The<Shelf_CardPack>();
         var pack = Kit.World.FindObjectsOfType<StoreProduct_CardPack>().MinBy(p => Vector3.Distance(p.Transform.Position, shelf.Transform.Position));
         Assert.True(pack is not null, "no card pack lies in the store");
         clerk.Approach(Front(shelf), 0.4f);
@@ -138,7 +141,9 @@ internal sealed class StoreRound(Clerk clerk)
     /// Walks to the price tag of a shelf area holding <paramref name="product"/>, opens its set-price popup and checks
     /// that the tag, the popup's price and the market price agree; closes it and returns that price.
     /// </summary>
-    public decimal KeepAtMarket(StoreProductDisplayer shelf, string product)
+    public decimal KeepAtMarket<TShelf>(string product) where TShelf : StoreProductDisplayer => KeepAtMarket(clerk.The<TShelf>(), product);
+
+    private decimal KeepAtMarket(StoreProductDisplayer shelf, string product)
     {
         var area = shelf.Containers.OfType<StoreProductContainerWithPrice>().First(a => a.ProductId == product && a.PriceTag is not null);
         var tag = Clerk.CentreOf(area.PriceTag!.SceneObject);
@@ -152,6 +157,54 @@ internal sealed class StoreRound(Clerk clerk)
         clerk.ClickWhenShown("PopupSetPrice/Panel/Card/BtnClose");
         clerk.WaitUntil(() => !Sight.Shows("PopupSetPrice"), "the set-price popup never closed");
         return market;
+    }
+
+    /// <summary>
+    /// Fills up what sold: for every product of the plan whose shelf holds fewer than <paramref name="below"/>, one box
+    /// is ordered at the computer; once the delivery has come, each box is carried to its product's shelf and emptied
+    /// there, thrown away, and the shelf's price checked. Returns the products ordered.
+    /// </summary>
+    public IReadOnlyList<string> Restock(IReadOnlyList<Shelving> plan, int below)
+    {
+        var low = plan.Where(p => OnShelf(p) < below).ToList();
+        if (low.Count == 0)
+        {
+            return [];
+        }
+
+        var cash = Sight.Money;
+        OrderAtComputer([.. low.Select(p => (p.Product, 1))]);
+        Assert.True(Sight.Money < cash, "ordering took no cash");
+        WaitForDelivery(low.Count);
+        foreach (var box in Boxes().ToList())
+        {
+            var product = box.Container!.ProductId!;
+            var shelving = plan.Single(p => p.Product == product);
+            var count = box.Container.ProductCount;
+            PickUp(box);
+            Assert.Equal(count, Stock(Shelf(shelving), product));
+            ThrowAway();
+            KeepAtMarket(Shelf(shelving), product);
+        }
+
+        return [.. low.Select(p => p.Product)];
+    }
+
+    /// <summary>Waits until the heads-up display's delivery has run out and <paramref name="boxes"/> boxes lie in the store.</summary>
+    public void WaitForDelivery(int boxes)
+    {
+        clerk.WaitUntil(() => Sight.Shows("DeliveryPanel"), "no delivery showed on its way");
+        clerk.WaitUntil(() => !Sight.Shows("DeliveryPanel") && Boxes().Count >= boxes, $"the delivery never arrived ({Boxes().Count} boxes lie in the store)", 60 * 150);
+    }
+
+    /// <summary>How many of its product a plan's shelf holds.</summary>
+    public int OnShelf(Shelving shelving) => Shelf(shelving).Containers.Where(c => c.ProductId == shelving.Product).Sum(c => c.ProductCount);
+
+    private StoreProductDisplayer Shelf(Shelving shelving)
+    {
+        var shelves = Kit.World.FindObjectsOfType<StoreProductDisplayer>().Where(d => d.GetType() == shelving.Shelf).ToList();
+        Assert.True(shelves.Count == 1, $"{shelves.Count} {shelving.Shelf.Name} stand in the store, not one");
+        return shelves[0];
     }
 
     /// <summary>A spot in front of a shelf, facing it, at arm's length.</summary>
