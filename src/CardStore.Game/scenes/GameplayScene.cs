@@ -18,6 +18,7 @@ public static class GameplayScene
         StorefrontBuilder.Build(store, palette);
         ShopBuilder.Build(store, palette);
         StoreSignBuilder.Build(store);
+        CheckoutBuilder.Build(store);
         SeasonalStreet.Build(palette);
         var shell = StorePhysics.Build();
         StoreLighting.Build();
@@ -32,5 +33,9 @@ public static class GameplayScene
         PlayerControlsBuilder.Build();
         CustomersBuilder.Build();
         DayBuilder.Build(store, shell.Transform);
+        TutorialBuilder.Build();
+        ObjectivesBuilder.Build();
+        QuestGuideBuilder.Build();
+        DeveloperPanelBuilder.Build();
     }
 }

@@ -1,31 +1,174 @@
 using CardStore.Engine.Objects;
+using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Singletons;
-using CardStore.Game.Store.Delivery;
+using CardStore.Game.Core.Utilities;
+using CardStore.Game.Customers;
+using CardStore.Game.Customers.Manager;
+using CardStore.Game.Player.Controls;
+using CardStore.Game.Store.Registry;
+using CardStore.Game.Tutorial.Steps;
+using QuillmoorSDK;
 
 namespace CardStore.Game.Tutorial;
 
-/// <summary>The tutorial script and the gates the rest of the game asks: above all, whether the main tutorial is finished.</summary>
-public sealed class TutorialManager : SingletonScenelet<TutorialManager>
+/// <summary>
+/// The tutorial script: one registration per tutorial builds its steps in code and hands them to the step player,
+/// and the gates the rest of the game asks, above all whether the main tutorial is finished. At the start of the
+/// scene it re-arms the chains an earlier run left half done, brings in the tutorial character once the store stands,
+/// and starts the script once both the short launch pause has passed and the store is ready, so the tutorials that
+/// point at the store's objects and its character are registered however slowly the store loads.
+/// The tutorials themselves are written in the further parts of this class, grouped as the game plays them.
+/// </summary>
+public sealed partial class TutorialManager : SingletonScenelet<TutorialManager>
 {
+    public const float LaunchDelay = 1.5f;
+
     [Authored] internal TutorialController _controller = null!;
+    [Authored] internal Transform _arrow = null!;
+    [Authored] internal Transform _tagetMove = null!;
+
+    private NPCCustomer? _npcTut;
+    private bool _characterStepDone;
+    private bool _started;
 
     public TutorialController Controller => _controller;
+
+    /// <summary>The tutorial character, the first opponent at the dueling table; none until the store is ready.</summary>
+    public NPCCustomer? TutorialCharacter => _npcTut;
+
+    /// <summary>The script has run its start: the launch registrations are made.</summary>
+    public bool IsStarted => _started;
 
     /// <summary>The main tutorial ends with following the objectives.</summary>
     public bool IsTutSequenceDone() => _controller.IsTutDone(TutorialName.GuideObjective);
 
-    /// <summary>Starts the card-selling tutorial once the first card stand is placed; the tutorial script fills it in.</summary>
-    public void SetupTutSellCard()
+    protected override void OnStart()
     {
+        _controller.KeyOf = b => PlayerInputController.Instance?.KeyOf(b);
+        _tagetMove.SceneObject.SetActive(false);
+        _arrow.SceneObject.SetActive(false);
+        Slave.WaitUntil(this, () => StoreManager.Instance is { IsStoreReady: true }, CharacterStep);
+        Rearm();
+        Slave.DelayCall(this, LaunchDelay, () => Slave.WaitUntil(this, () => _characterStepDone, StartTut));
     }
 
-    /// <summary>Starts teaching how to stock a shelf from the box just picked up, unless that was learnt; the tutorial script fills it in.</summary>
-    public void SetupTutPlaceOnShelf(Box box)
+    protected override void OnApplicationPause(bool paused)
     {
+        if (_controller.CurrentTut != TutorialName.None)
+        {
+            SDKManager.AddTrackingEvent($"user_interupting_{_controller.CurrentTut}");
+        }
     }
 
-    /// <summary>Points at the open-pack button once a pack is in the hands, unless that was learnt; the tutorial script fills it in.</summary>
-    public void SetupTutOpenPack()
+    /// <summary>Sets the step player going and makes the launch registrations, in the order a new player meets them.</summary>
+    public void StartTut()
     {
+        if (_started)
+        {
+            return;
+        }
+
+        _started = true;
+        _controller.IsReady = true;
+        SetupTutLanguage();
+        SetupTutGreeting();
+        SetupTutNameStore();
+        SetupTutControl();
+        SetupTutTalkToNPC();
+        SetupTutTakePack();
+        SetupTutOpenStore();
+        SetupTutEnterTable();
+        SetupTutOpenPC();
+        SetupFocusPriceTag();
+        SetupClickPriceTag();
+        SetupTutUseTrashBin();
+        SetupTutGuideObjective();
+    }
+
+    /// <summary>A chain an earlier run left half done is taken again from its first tutorial.</summary>
+    private void Rearm()
+    {
+        SetFlag(TutorialName.FocusPriceTag, _controller.IsTutDone(TutorialName.SetPrice));
+        SetFlag(TutorialName.ClickPriceTag, _controller.IsTutDone(TutorialName.SetPrice));
+        SetFlag(TutorialName.EnterCheckout, _controller.IsTutDone(TutorialName.PaymentCard));
+        SetFlag(TutorialName.OpenPC, _controller.IsTutDone(TutorialName.BuyProduct));
+    }
+
+    /// <summary>
+    /// Until the first battle is played, the tutorial character waits in the store; once it was talked to, it waits at
+    /// a dueling table, where a player who sat down but never finished the battle is guided again.
+    /// </summary>
+    private void CharacterStep()
+    {
+        if (_controller.IsTutDone(TutorialName.PlayGame))
+        {
+            _controller.MarkTutDone(TutorialName.EnterTable, track: false);
+        }
+        else
+        {
+            _npcTut = NPCManager.Instance?.SpawnTutorialNPC();
+            if (_npcTut is not null && _controller.IsTutDone(TutorialName.TalkToNPC))
+            {
+                SendCharacterToTables(_npcTut);
+            }
+
+            _controller.SetTutNotDone(TutorialName.EnterTable);
+        }
+
+        _characterStepDone = true;
+    }
+
+    private static void SendCharacterToTables(NPCCustomer npc) =>
+        npc.StartHeadToTables(
+            StoreManager.Instance?.GetAllFreeTable() ?? [],
+            isChallenger: false,
+            fromLoad: false,
+            _ => { },
+            () =>
+            {
+                if (NPCManager.Instance?.RouteController?.GetRandomStoreRoute() is { } route)
+                {
+                    npc.StartLeaving(route.Reverse());
+                }
+            },
+            float.MaxValue);
+
+    /// <summary>Asks for an interstitial at a tutorial's ad point; the tutorial goes on at once, and a shown ad is counted.</summary>
+    private static void ShowAdHook(AdsTriggerPoint point, string eventPattern)
+    {
+        if (GameConfig.Instance?.IsAdTriggerEnable(point) != true)
+        {
+            return;
+        }
+
+        MediationManager.Instance?.ShowInterstitials(shown =>
+        {
+            if (shown)
+            {
+                SDKManager.AddTrackingEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, eventPattern, SaveGameManager.Instance?.GetStoreLevel() ?? 0));
+            }
+        });
+    }
+
+    private void SetFlag(TutorialName tutorial, bool done)
+    {
+        if (done)
+        {
+            _controller.MarkTutDone(tutorial, track: false);
+        }
+        else
+        {
+            _controller.SetTutNotDone(tutorial);
+        }
+    }
+
+    /// <summary>Registers a tutorial unless it is done; the step player refuses the rest.</summary>
+    private void Register(TutorialName tutorial, List<TutorialStepData> steps)
+    {
+        if (!_controller.IsTutDone(tutorial))
+        {
+            _controller.SetupTut(tutorial, steps);
+        }
     }
 }

@@ -7,6 +7,9 @@ public sealed partial class UIManager
 {
     private PopupCardList? _popupCardList;
 
+    /// <summary>The card collection once it was first shown, or none.</summary>
+    public PopupCardList? PopupCardList => _popupCardList;
+
     /// <summary>Whether the card collection is on screen.</summary>
     public bool IsCollectionOpen => _popupCardList.IsAlive() && _popupCardList.SceneObject.ActiveSelf;
 

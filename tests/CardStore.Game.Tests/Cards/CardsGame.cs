@@ -1,12 +1,15 @@
+using System.Numerics;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Storage;
 using CardStore.Engine.UI;
+using CardStore.Game.Cards.Opening;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Startup;
 using CardStore.Game.Player;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Products;
+using CardStore.Game.Tests.Harness;
 using CardStore.TestKit;
 
 namespace CardStore.Game.Tests.Cards;
@@ -29,8 +32,11 @@ internal sealed class CardsGame : IDisposable
 
     public static SaveGameManager Save => SaveGameManager.Instance!;
 
-    /// <summary>The game in a window of 1280 by 720, or of the given size (1920 by 1080 draws the interface at scale 1).</summary>
-    public static CardsGame Start(MemoryFileStore files, int width = 1280, int height = 720) => new(files, width, height);
+    /// <summary>
+    /// The game of a player who went through the tutorial, in a window of 1280 by 720, or of the given size (1920 by
+    /// 1080 draws the interface at scale 1).
+    /// </summary>
+    public static CardsGame Start(MemoryFileStore files, int width = 1280, int height = 720) => new(TutorialFlags.AllDone(files), width, height);
 
     public static IHolder Hands => PlayerController.Instance!.Holder;
 
@@ -55,6 +61,14 @@ internal sealed class CardsGame : IDisposable
     {
         Hold(kind);
         OpenHeldPack();
+    }
+
+    /// <summary>Drags across the pack on the opening screen, which tears it open.</summary>
+    public void SwipeAcross()
+    {
+        var center = Kit.ClickPoint(Kit.Find("SwipeArea"));
+        Kit.Drag(center - new Vector2(300f, 0f), center + new Vector2(300f, 0f), 12);
+        Assert.True(OpenPackController.Instance!.IsOpen, "the drag across the pack tore it open");
     }
 
     public void Dispose()

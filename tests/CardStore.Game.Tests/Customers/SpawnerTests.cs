@@ -39,15 +39,8 @@ public sealed class SpawnerTests
     [Fact]
     public void Nobody_comes_before_the_checkout_lesson_is_done_and_the_spawners_start_when_it_is()
     {
-        using var game = StoreGame.Start(StoreGame.Number("clock_time_scale", 600));
-        var tutorial = new SceneObject("Tutorial");
-        tutorial.AddComponent<TutorialManager>()._controller = tutorial.AddComponent<TutorialController>();
+        using var game = StoreGame.Before([TutorialName.PaymentCard], StoreGame.Number("clock_time_scale", 600));
         var spawners = World.Current.FindObjectsOfType<ActiveNPCSpawner>();
-        spawners.ForEach(s => s.CheckSpawnable());
-
-        // The lesson gate is put in after the first customers set out: they are sent home.
-        World.Current.FindObjectsOfType<NPCCustomer>().ForEach(c => c.Recycle());
-        NPCManager.Instance!.StopAllRoutines();
         var changes = game.Bus.Record<EvStoreObjectStateChange>().Of<EvStoreObjectStateChange>();
         bool Spawned() => changes.Any(e => e.obj is NPCCustomer && e.state == CardStore.Game.Store.Objects.StoreObjectState.Enabled);
         game.StepSeconds(60f);

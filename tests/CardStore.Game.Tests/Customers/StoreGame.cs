@@ -3,7 +3,9 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
 using CardStore.Game.Core.Startup;
 using CardStore.Game.Store.Registry;
+using CardStore.Game.Tests.Harness;
 using CardStore.Game.Tests.Services;
+using CardStore.Game.Tutorial;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Tests.Customers;
@@ -37,7 +39,11 @@ internal sealed class StoreGame : IDisposable
     /// <summary>Every message of the recorded classes from the moment they are recorded; disposed with the game.</summary>
     public BusRecorder Bus { get; private set; } = null!;
 
-    public static StoreGame Start(params RemoteConfigData[] remote) => new(new MemoryFileStore(), remote);
+    /// <summary>The store of a player who went through the tutorial.</summary>
+    public static StoreGame Start(params RemoteConfigData[] remote) => new(TutorialFlags.AllDone(new MemoryFileStore()), remote);
+
+    /// <summary>The store of a player who has not yet done the given tutorials (and has done every other one).</summary>
+    public static StoreGame Before(TutorialName[] notDone, params RemoteConfigData[] remote) => new(TutorialFlags.AllDone(new MemoryFileStore(), notDone), remote);
 
     /// <summary>The game as a player's build runs it.</summary>
     public static StoreGame StartReleaseBuild() => new(new MemoryFileStore(), [], releaseBuild: true);

@@ -89,10 +89,7 @@ public sealed class StoreSignTests
     [Fact]
     public void Before_the_checkout_lesson_is_done_the_sign_offers_nothing()
     {
-        using var game = StoreGame.Start();
-        var tutorial = new SceneObject("Tutorial");
-        var controller = tutorial.AddComponent<TutorialController>();
-        tutorial.AddComponent<TutorialManager>()._controller = controller;
+        using var game = StoreGame.Before([TutorialName.PaymentCard, TutorialName.GuideObjective]);
 
         Assert.False(Sign().CanInteract(null!, out var offers));
         Assert.Empty(offers);

@@ -11,6 +11,7 @@ using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Startup;
 using CardStore.Game.Store.Registry;
+using CardStore.Game.Tests.Harness;
 using CardStore.Game.Tests.Services;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Ads;
@@ -34,6 +35,7 @@ internal sealed class DayGame : IDisposable
     {
         _remote = remote;
         _files.WriteAllBytes(ServiceSettings.OverrideFile, Encoding.UTF8.GetBytes(QuickAds));
+        TutorialFlags.AllDone(_files);
         Host = Boot();
     }
 

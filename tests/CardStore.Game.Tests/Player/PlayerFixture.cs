@@ -35,9 +35,12 @@ public sealed class PlayerFixture : IDisposable
 
     public StoreManager Store => StoreManager.Instance!;
 
-    /// <summary>A store on the given files (fresh ones by default), in a window of the given size, at a given frame time.</summary>
+    /// <summary>
+    /// A store on the given files (fresh ones by default) of a player who went through the tutorial, in a window of the
+    /// given size, at a given frame time.
+    /// </summary>
     public static PlayerFixture Start(IFileStore? files = null, int width = 1280, int height = 720, float frameSeconds = 1f / 60f) =>
-        new(files ?? new MemoryFileStore(), new HeadlessOptions { ScreenWidth = width, ScreenHeight = height, FrameSeconds = frameSeconds });
+        new(TutorialFlags.AllDone(files ?? new MemoryFileStore()), new HeadlessOptions { ScreenWidth = width, ScreenHeight = height, FrameSeconds = frameSeconds });
 
     public void Restart()
     {

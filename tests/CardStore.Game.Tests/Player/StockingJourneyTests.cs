@@ -8,6 +8,7 @@ using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Registry;
+using CardStore.Game.UI;
 
 namespace CardStore.Game.Tests.Player;
 
@@ -50,6 +51,11 @@ public sealed class StockingJourneyTests
         Assert.Equal(0, box.Container.ProductCount);
         Assert.Equal(16, area.ProductCount);
         Assert.Equal(Mug, area.ProductId);
+
+        // A product never priced asks for its price; the player leaves it at the market price for now.
+        game.Game.Kit.StepUntil(() => UIManager.Instance!.PopupStack.Any(p => p.IsFullllyShowed), 120, "the mugs' price was never asked for");
+        game.Game.Kit.Click("PopupSetPrice/Panel/Card/BtnClose");
+        game.Game.Kit.StepSeconds(0.5f);
 
         walker.WalkTo(StoreDisposalBuilder.TrashBinPosition, 1.2f);
         walker.AimAt(StoreDisposalBuilder.TrashBinPosition + new Vector3(0f, 0.6f, 0f));

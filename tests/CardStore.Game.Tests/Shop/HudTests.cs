@@ -4,6 +4,7 @@ using CardStore.Game.Core.Save;
 using CardStore.Game.Core.State;
 using CardStore.Game.Tests.Store;
 using CardStore.Game.Tutorial;
+using CardStore.Game.Tutorial.Steps;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Hud;
 
@@ -51,9 +52,13 @@ public sealed class HudTests
         Assert.True(hud.HideUI);
         hud.HideUI = false;
 
-        TutorialController.RaiseTutorialStarted(TutorialName.SetPrice);
+        game.Game.Kit.StepUntil(() => TutorialManager.Instance!.IsStarted, 300, "the tutorial script never started");
+        var tutorial = TutorialManager.Instance!.Controller;
+        tutorial.ForceNotDoneTut(TutorialName.SetPrice);
+        tutorial.SetupTut(TutorialName.SetPrice, [new TutorialStepData()]);
         Assert.False(hud._btnSetting!.Interactable, "the settings stay usable during a tutorial");
-        TutorialController.RaiseTutorialEnded(TutorialName.SetPrice);
+        tutorial.NextStepTut();
+        game.Game.Step();
         Assert.True(hud._btnSetting.Interactable);
 
         MessageBus.Publish(new EvStartPaymentCard());

@@ -170,8 +170,6 @@ public sealed class StoreFixture : IDisposable
         Notice = hud.AddComponent<UrgentNotification>();
         Notice._content = content2;
         hud.AddComponent<HudController>()._urgentNoti = Notice;
-        var tutorial = hud.AddComponent<TutorialController>();
-        hud.AddComponent<TutorialManager>()._controller = tutorial;
         hud.SetActive(true);
 
         GameplaySceneStore.Build();

@@ -54,7 +54,7 @@ public sealed class OpenPackUI : Behaviour
     /// <summary>The swipe's progress, 0 to 1.</summary>
     public float Progress => _progress;
 
-    private static bool IsMainTutorialDone => TutorialManager.Instance?.IsTutSequenceDone() ?? true;
+    private static bool IsMainTutorialDone => TutorialGate.IsSequenceDone;
 
     public void OnClickRevealNextCard()
     {

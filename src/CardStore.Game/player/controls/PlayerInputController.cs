@@ -174,6 +174,14 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
             return;
         }
 
+        // While a tutorial step keeps touches from the game, it keeps the keys too: only the key of the control it
+        // points at works, and as a tap on its focus.
+        if (TutorialManager.Instance?.Controller is { IsBlockingInput: true } tutorial)
+        {
+            PressFocusedByKey(tutorial);
+            return;
+        }
+
         foreach (var (key, button) in _keys)
         {
             if (GameInput.GetKeyDown(key) && IsUsable(button))
@@ -190,6 +198,41 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         else if (GameInput.GetKeyUp(ActionKeys.Interact))
         {
             ReleaseInteractKey();
+        }
+    }
+
+    /// <summary>The key printed on one of the action buttons, or none.</summary>
+    public string? KeyOf(Button button)
+    {
+        if (button == _btnInteract)
+        {
+            return ActionKeys.Label(ActionKeys.Interact);
+        }
+
+        foreach (var (key, candidate) in _keys)
+        {
+            if (candidate == button)
+            {
+                return ActionKeys.Label(key);
+            }
+        }
+
+        return null;
+    }
+
+    private void PressFocusedByKey(TutorialController tutorial)
+    {
+        if (GameInput.GetKeyDown(ActionKeys.Interact) && tutorial.TryTapFocus(_btnInteract))
+        {
+            return;
+        }
+
+        foreach (var (key, button) in _keys)
+        {
+            if (GameInput.GetKeyDown(key) && tutorial.TryTapFocus(button))
+            {
+                return;
+            }
         }
     }
 
@@ -660,12 +703,9 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         });
     }
 
-    /// <summary>The bet comes with the card battles; until then the seat is given up by the end of the frame, as if the bet were cancelled.</summary>
-    private void OpenBetPopup(DuelingTable table, Action onCancel)
-    {
-        Log.Info($"ZVK betting at {table.Name} is not available yet");
-        Slave.WaitEndOfFrame(this, onCancel);
-    }
+    /// <summary>The bet; its deck screen's battle button starts the player's battle at the table with the chosen bet.</summary>
+    private static void OpenBetPopup(DuelingTable table, Action onCancel) =>
+        UIManager.Instance?.ShowPopupBet(bet => table.StartBattle(BattleMode.PVE, bet), onCancel, PopupMode.Stack);
 
     private void SetInteractCaption(string term)
     {

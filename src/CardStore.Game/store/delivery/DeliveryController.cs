@@ -17,6 +17,7 @@ using CardStore.Game.Store.Registry;
 using CardStore.Game.UI;
 using QuillmoorSDK;
 using R3;
+using CardStore.Game.Tutorial;
 
 namespace CardStore.Game.Store.Delivery;
 
@@ -236,7 +237,7 @@ public sealed class DeliveryController : Behaviour
             }
 
             box.CreateProducts(detail.productId, Math.Min(remaining, perBox));
-            Log.Info("ZVK pick-up-box tutorial not available yet");
+            TutorialManager.Instance?.SetupTutPickUpBox(box);
 
             // A box that holds fewer than a box's worth (its slots ran out) must not swallow the rest of a paid order.
             var packed = box.Container?.ProductCount ?? 0;

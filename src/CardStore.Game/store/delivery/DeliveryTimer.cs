@@ -13,6 +13,7 @@ using CardStore.Game.Core.State;
 using CardStore.Game.Core.Utilities;
 using QuillmoorSDK;
 using R3;
+using CardStore.Game.Tutorial;
 
 namespace CardStore.Game.Store.Delivery;
 
@@ -45,7 +46,7 @@ public sealed class DeliveryTimer : Behaviour
 
     protected override void OnEnable()
     {
-        Slave.WaitEndOfFrame(this, () => Log.Info("ZVK skip-order tutorial not available yet"));
+        Slave.WaitEndOfFrame(this, () => TutorialManager.Instance?.SetupTutSkipOrder(Transform, _btnEnergy));
         var level = SaveGameManager.Instance?.GetStoreLevel() ?? 1;
         SDKManager.AddTrackingEvent(string.Create(CultureInfo.InvariantCulture, $"reward_impr_{level}"));
         SDKManager.AddTrackingEvent(string.Create(CultureInfo.InvariantCulture, $"reward_delivery_impr_instantDelivery_{level}"));
@@ -75,6 +76,16 @@ public sealed class DeliveryTimer : Behaviour
         SDKManager.AddTrackingEvent(string.Create(CultureInfo.InvariantCulture, $"use_energy_instantDelivery_{cost}"));
         SDKManager.AddTrackingEvent(string.Create(CultureInfo.InvariantCulture, $"use_energy_instantDelivery_{cost}_{level}"));
         SpeedUpFunc();
+    }
+
+    /// <summary>The delivery is here, sped up or on time: the lesson on skipping its wait is over.</summary>
+    protected override void OnDisable()
+    {
+        if (TutorialManager.Instance?.Controller is { } tutorial && tutorial.IsInTut(TutorialName.SkipOrder))
+        {
+            tutorial.MarkTutDone(TutorialName.SkipOrder, track: false);
+            tutorial.NextStepTut();
+        }
     }
 
     public void OnClickSpeedUpVideo()

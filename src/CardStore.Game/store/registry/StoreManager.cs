@@ -403,8 +403,7 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
     /// <summary>Offers the price popup for a product the player never priced, unless a tutorial is under way.</summary>
     private void CheckPriceUnset(string productId)
     {
-        var tutorial = TutorialManager.Instance;
-        if (tutorial is not null && tutorial.IsTutSequenceDone() && tutorial.Controller.CurrentTut == TutorialName.None
+        if (TutorialGate.IsSequenceDone && TutorialManager.Instance?.Controller.CurrentTut is null or TutorialName.None
             && SaveGameManager.Instance?.IsProductPriceUnset(productId) == true)
         {
             UIManager.Instance?.ShowPopupSetPrice(productId, PopupMode.Stack);

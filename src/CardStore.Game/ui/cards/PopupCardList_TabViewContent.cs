@@ -108,7 +108,7 @@ public sealed class PopupCardList_TabViewContent : Behaviour
         MessageBus.Receive<EvMoveCardToHand>().Subscribe(e => OnCardMoveToHand(e.card)).AddTo(EnabledScope);
         MessageBus.Receive<EvUpdateCardList>().Subscribe(_ => RefreshData()).AddTo(EnabledScope);
         MessageBus.Receive<EvLanguageChange>().Subscribe(_ => ShowOptions()).AddTo(EnabledScope);
-        if (TutorialManager.Instance?.Controller.IsInTut(TutorialName.SellCard) == true)
+        if (TutorialGate.IsInTut(TutorialName.SellCard))
         {
             sortType = CheapestFirst;
         }

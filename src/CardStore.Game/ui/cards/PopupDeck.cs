@@ -10,6 +10,7 @@ using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using R3;
+using CardStore.Game.Tutorial;
 
 namespace CardStore.Game.UI.Cards;
 
@@ -77,7 +78,7 @@ public sealed class PopupDeck : Popup
     protected override void OnTransitionShowComplete()
     {
         base.OnTransitionShowComplete();
-        Log.Info("ZVK The pre-battle tutorial is not available yet");
+        TutorialManager.Instance?.SetupTutPreGame(_btnAutoFill, _btnBatte);
     }
 
     private void ShowDeck(bool flash)

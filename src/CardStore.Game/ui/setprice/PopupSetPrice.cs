@@ -199,7 +199,7 @@ public sealed class PopupSetPrice : Popup
     protected override void OnTransitionShowComplete()
     {
         base.OnTransitionShowComplete();
-        Log.Info("ZVK set-price tutorial not available yet");
+        TutorialManager.Instance?.SetupTutSetPrice(_slider, _btnSet, _btnClose);
     }
 
     private void ShowCurrentPrice() => _txtCurrentPrice.Text = "<sprite=1>" + _currentPrice.ToString(CultureInfo.InvariantCulture);

@@ -10,6 +10,7 @@ using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Tutorial;
+using CardStore.Game.Tutorial.Guides;
 using QuillmoorSDK;
 using R3;
 
@@ -103,14 +104,17 @@ public sealed class PopupShop : Popup
                 return;
             }
 
-            Log.Info("ZVK buy-product tutorial not available yet");
+            if (FirstVisibleProduct.SceneObject.GetComponent<ShopProductItem>() is { } row)
+            {
+                TutorialManager.Instance?.SetuptuBuyProduct(row, _shopCart);
+            }
         });
     }
 
     protected override void OnTransitionHideBegin(bool force)
     {
         base.OnTransitionHideBegin(force);
-        Log.Info("ZVK quest guides not available yet");
+        QuestGuideManger.Instance?.Controller.ForceQuitCurrentGuide();
     }
 
     /// <summary>Any order heard while the shop is shown closes it.</summary>
