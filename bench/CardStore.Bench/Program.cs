@@ -6,6 +6,7 @@ return args.FirstOrDefault() switch
 {
     "stocked-save" => StockedStoreSave.Run(args[1..]),
     "bare-frames" => BareFrameLoop.Run(args[1..]),
+    "headless-frames" => HeadlessFrames.Run(args[1..]),
     _ => Run(args),
 };
 

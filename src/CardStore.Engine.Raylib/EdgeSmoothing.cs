@@ -13,7 +13,9 @@ namespace CardStore.Engine.Raylib;
 internal sealed class EdgeSmoothing : IDisposable
 {
     // Only pixels on a contrasting edge go past the early exit; those blend two and then four samples along the edge
-    // and keep the wider blend unless it overshoots the neighbourhood (which means it crossed a second edge).
+    // and keep the wider blend unless it overshoots the neighbourhood (which means it crossed a second edge). The
+    // neighbours are read as whole pixels, and the picture is not filtered: a software renderer runs every read of
+    // every pixel, and filtered reads cost it four times as much.
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -24,12 +26,14 @@ internal sealed class EdgeSmoothing : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 p = clamp(ivec2(uv * vec2(last + 1)), ivec2(0), last);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = luma(m);
-            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * uTexel).rgb);
-            float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * uTexel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * uTexel).rgb);
-            float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * uTexel).rgb);
+            float nw = luma(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float ne = luma(texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            float sw = luma(texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float se = luma(texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
@@ -58,7 +62,9 @@ internal sealed class EdgeSmoothing : IDisposable
             }
 
             _view = Rl.LoadRenderTexture(width, height);
-            Rl.SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
+            // Every read of the view lands on or near a pixel's centre; filtering would only cost (a software renderer
+            // pays four reads and a blend for each filtered one).
+            Rl.SetTextureFilter(_view.Texture, TextureFilter.Point);
         }
 
         return _view;

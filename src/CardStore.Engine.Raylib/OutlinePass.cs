@@ -111,6 +111,9 @@ internal sealed class OutlinePass : IDisposable
         }
 
         _target = Rl.LoadRenderTexture(width, height);
+
+        // A silhouette at one edge of the view must not wrap round and draw an outline along the opposite edge.
+        Rl.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
     }
 
     public void Dispose()

@@ -53,6 +53,7 @@ public static class RaylibHost
         finally
         {
             Rl.CloseWindow();
+            RaylibInput.Close();
             Log.RemoveSink(recorder);
             Log.RemoveSink(console);
         }

@@ -6,21 +6,33 @@ using Rl = Raylib_cs.Raylib;
 namespace CardStore.Engine.Raylib;
 
 /// <summary>
-/// Copies the mouse and keyboard into the world's input: the left button is finger 0, screen y turned up. A key pressed
-/// and let go between two frames still reaches the game as one frame down.
+/// Copies the mouse and keyboard into the world's input: the left button is finger 0, screen y turned up. A key or a
+/// click pressed and let go between two frames still reaches the game as one frame down.
 /// </summary>
 internal static class RaylibInput
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] KeyMap = BuildKeyMap();
     private static readonly HashSet<KeyboardKey> PressedSinceLastFrame = [];
+    private static readonly ClickKeeper Clicks = new();
+    private static X11ButtonWatcher? _buttons;
+    private static bool _buttonsOpened;
+
+    /// <summary>Lets go of the display connection that hears the mouse button, once the window has closed.</summary>
+    public static void Close()
+    {
+        _buttons?.Dispose();
+        _buttons = null;
+        _buttonsOpened = false;
+    }
 
     public static void Read(InputState input, int screenHeight)
     {
         var mouse = Rl.GetMousePosition();
         var position = new Vector2(mouse.X, screenHeight - mouse.Y);
         input.SetPointer(position);
-        var down = Rl.IsMouseButtonDown(MouseButton.Left);
-        if (down || Rl.IsMouseButtonReleased(MouseButton.Left))
+        var wasDown = Clicks.Down;
+        var down = Clicks.Frame(Rl.IsMouseButtonDown(MouseButton.Left), PressesOnTheWindow());
+        if (down || wasDown)
         {
             input.SetFinger(0, position, down);
         }
@@ -50,6 +62,20 @@ internal static class RaylibInput
         }
     }
 
+    // The button is sampled once a frame; presses between frames are heard apart, where the system lets us. Only those
+    // made with the pointer over the window count.
+    private static int PressesOnTheWindow()
+    {
+        if (!_buttonsOpened)
+        {
+            _buttonsOpened = true;
+            _buttons = X11ButtonWatcher.TryOpen();
+        }
+
+        var presses = _buttons?.TakePresses() ?? 0;
+        return Rl.IsCursorOnScreen() ? presses : 0;
+    }
+
     private static (KeyboardKey, KeyCode)[] BuildKeyMap()
     {
         var map = new List<(KeyboardKey, KeyCode)>();
@@ -68,6 +94,11 @@ internal static class RaylibInput
             map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
         }
 
+        for (var i = 0; i < 10; i++)
+        {
+            map.Add((KeyboardKey.Kp0 + i, KeyCode.Keypad0 + i));
+        }
+
         map.AddRange(
         [
             (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.Escape, KeyCode.Escape),
@@ -79,7 +110,7 @@ internal static class RaylibInput
             (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
             (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
             (KeyboardKey.KpEnter, KeyCode.KeypadEnter), (KeyboardKey.Minus, KeyCode.Minus),
-            (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Comma, KeyCode.Comma),
+            (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Comma, KeyCode.Comma), (KeyboardKey.KpDecimal, KeyCode.KeypadDecimal),
         ]);
         return [.. map];
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Rendering;
@@ -9,11 +10,22 @@ namespace CardStore.Engine.Raylib;
 /// <summary>
 /// Renders the depth of every shadow caster as the directional light sees it, over the light's shadow area, into a
 /// depth texture the surface shader compares against with the hardware's filtered comparison, so shadow edges
-/// come out soft.
+/// come out soft. The merged still casters (shelves, their stock, the room) are drawn into a map of their own, kept
+/// while none of them changes; when only moving things moved (a customer walking by), that map is copied and the
+/// moving casters alone are drawn over it.
 /// </summary>
-internal sealed class ShadowPass : IDisposable
+internal sealed partial class ShadowPass : IDisposable
 {
-    public const int Size = 1024;
+    // Two kilotexels across the store's shadow area: a texel of about 1.5 cm, fine enough that shadow edges on the floor
+    // and walls show no steps at the window's sizes. The map is drawn only when a caster moves.
+    public const int Size = 2048;
+
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
+
+    // The merged meshes of moving casters are kept in slots apart from those of the still ones.
+    private const int FirstMovingSlot = 1 << 16;
 
     /// <summary>The merger's pass number for shadow casters (camera passes count from 1).</summary>
     public const int ShadowSlot = 0;
@@ -22,15 +34,19 @@ internal sealed class ShadowPass : IDisposable
     private readonly List<DrawItem> _casters = [];
     private Matrix4x4 _drawnViewProjection;
     private int _drawnCastersVersion = -1;
+    private int _drawnStillVersion = -1;
     private uint _framebuffer;
     private uint _depthTexture;
+    private uint _stillFramebuffer;
+    private uint _stillDepthTexture;
     private bool _failed;
 
     public uint DepthTexture => _depthTexture;
 
     /// <summary>
     /// Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns the light's view-projection. The
-    /// map is kept as it is while neither the light nor any caster moved.
+    /// map is kept as it is while neither the light nor any caster moved, and the still casters' map while none of
+    /// them changed.
     /// </summary>
     public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu, MeshMerger merger)
     {
@@ -46,24 +62,46 @@ internal sealed class ShadowPass : IDisposable
             return viewProjection;
         }
 
+        var stillVersion = scene.StillShadowCastersVersion;
+        if (stillVersion != _drawnStillVersion || viewProjection != _drawnViewProjection)
+        {
+            Draw(_stillFramebuffer, scene, viewProjection, cullingMask, still: true, gpu, merger);
+            _drawnStillVersion = stillVersion;
+        }
+
         _drawnCastersVersion = castersVersion;
         _drawnViewProjection = viewProjection;
-
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.BindFramebuffer(ReadFramebuffer, _stillFramebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _framebuffer);
+        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        Draw(_framebuffer, scene, viewProjection, cullingMask, still: false, gpu, merger);
+        Rlgl.DisableFramebuffer();
+        return viewProjection;
+    }
+
+    // Draws the still casters into a cleared map, or the moving ones over what the map holds.
+    private void Draw(uint framebuffer, RenderScene scene, Matrix4x4 viewProjection, int cullingMask, bool still, GpuResources gpu, MeshMerger merger)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.ClearScreenBuffers();
+        if (still)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
         // Only the faces turned to the light cast: the store is built of closed shapes, and the normal offset of the
         // lookup keeps those faces from shadowing themselves.
         Rlgl.EnableBackfaceCulling();
         // Depth needs no material: the copies of one small mesh are drawn as one merged mesh.
-        scene.BuildShadowCasters(viewProjection, cullingMask, _casters);
+        scene.BuildShadowCasters(viewProjection, cullingMask, _casters, still);
         _depth.Use();
         _depth.SetTransform("uViewProj", viewProjection);
         var model = _depth.Location("uModel");
-        var slot = 0;
+        var slot = still ? 0 : FirstMovingSlot;
         for (var i = 0; i < _casters.Count;)
         {
             var source = _casters[i].Mesh!;
@@ -92,8 +130,6 @@ internal sealed class ShadowPass : IDisposable
         }
 
         Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableFramebuffer();
-        return viewProjection;
     }
 
     /// <summary>An orthographic view along the light that holds its whole shadow area.</summary>
@@ -121,10 +157,9 @@ internal sealed class ShadowPass : IDisposable
             return !_failed;
         }
 
-        _framebuffer = Rlgl.LoadFramebuffer();
-        _depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
-        Rlgl.FramebufferAttach(_framebuffer, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(_framebuffer))
+        (_framebuffer, _depthTexture) = DepthTarget();
+        (_stillFramebuffer, _stillDepthTexture) = DepthTarget();
+        if (!Rlgl.FramebufferComplete(_framebuffer) || !Rlgl.FramebufferComplete(_stillFramebuffer))
         {
             Log.Warning("The graphics driver refused a depth-only target; the store is drawn without shadows.");
             _failed = true;
@@ -142,12 +177,26 @@ internal sealed class ShadowPass : IDisposable
         return !_failed;
     }
 
+    // The binding offers this call without its arguments; the library itself takes them.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private static (uint Framebuffer, uint Texture) DepthTarget()
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var texture = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        return (framebuffer, texture);
+    }
+
     public void Dispose()
     {
         if (_framebuffer != 0)
         {
             Rlgl.UnloadFramebuffer(_framebuffer);
             Rlgl.UnloadTexture(_depthTexture);
+            Rlgl.UnloadFramebuffer(_stillFramebuffer);
+            Rlgl.UnloadTexture(_stillDepthTexture);
         }
 
         _depth.Dispose();

@@ -53,8 +53,10 @@ internal static class BareFrameLoop
             using var bare = new BareLitDrawing(RenderScene.Of(world), renderer.Gpu);
             var camera = Camera.Main!;
             using var log = new StreamWriter(args[2]);
-            log.WriteLine("frame,scene,frame_ms,update_ms,shadow_ms,draw3d_ms,ui_ms,present_ms,main_cpu_ms,allocated_bytes,gen0");
+            log.WriteLine("frame,scene,frame_ms,update_ms,shadow_ms,draw3d_ms,ui_ms,present_ms,main_cpu_ms,allocated_bytes,gen0,process_cpu_ms");
             var last = System.Diagnostics.Stopwatch.GetTimestamp();
+            var lastCpu = ThreadCpuClock.Milliseconds();
+            var lastProcess = ThreadCpuClock.ProcessMilliseconds();
             for (var i = 0; i < frames; i++)
             {
                 Rl.BeginDrawing();
@@ -63,7 +65,11 @@ internal static class BareFrameLoop
                 var now = System.Diagnostics.Stopwatch.GetTimestamp();
                 var ms = (now - last) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
                 last = now;
-                log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i},1,{ms:0.###},0,0,0,0,0,-1,0,0"));
+                var cpu = ThreadCpuClock.Milliseconds();
+                var process = ThreadCpuClock.ProcessMilliseconds();
+                log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i},1,{ms:0.###},0,0,0,0,0,{cpu - lastCpu:0.###},0,0,{process - lastProcess:0.###}"));
+                lastCpu = cpu;
+                lastProcess = process;
             }
         }
         finally

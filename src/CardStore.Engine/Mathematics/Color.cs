@@ -54,6 +54,12 @@ public struct Color : IEquatable<Color>
         return true;
     }
 
+    /// <summary>
+    /// "#RRGGBBAA", each channel clamped to 0..1 and rounded to the nearest of 256 steps, as rich text's colour tags
+    /// and <see cref="TryParseHex"/> read it back.
+    /// </summary>
+    public readonly string ToHex() => "#" + Byte(R) + Byte(G) + Byte(B) + Byte(A);
+
     public readonly Color WithAlpha(float a) => new(R, G, B, a);
 
     public static Color Lerp(Color a, Color b, float t)
@@ -80,4 +86,7 @@ public struct Color : IEquatable<Color>
     public static bool operator !=(Color a, Color b) => !a.Equals(b);
 
     public override readonly string ToString() => $"RGBA({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})";
+
+    private static string Byte(float channel) =>
+        ((int)MathF.Round(Math.Clamp(float.IsNaN(channel) ? 0f : channel, 0f, 1f) * 255f)).ToString("X2", System.Globalization.CultureInfo.InvariantCulture);
 }

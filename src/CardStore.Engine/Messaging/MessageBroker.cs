@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CardStore.Engine.Diagnostics;
 using R3;
 
@@ -18,14 +19,15 @@ public sealed class MessageBroker : IDisposable
     public void Publish<T>(T message) where T : class
     {
         var index = ChannelIndex<T>.Value;
-        if (index < _channels.Length && _channels[index] is Subject<T> subject)
+        // A slot only ever holds the channel of its own class, so it needs no type test.
+        if (index < _channels.Length && _channels[index] is { } channel)
         {
-            subject.OnNext(message);
+            Unsafe.As<BusChannel<T>>(channel).Publish(message);
         }
     }
 
     /// <summary>The stream of messages of class T, to subscribe to.</summary>
-    public Observable<T> Receive<T>() where T : class
+    public BusChannel<T> Receive<T>() where T : class
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var index = ChannelIndex<T>.Value;
@@ -34,13 +36,13 @@ public sealed class MessageBroker : IDisposable
             Array.Resize(ref _channels, Math.Max(index + 1, _channels.Length * 2));
         }
 
-        if (_channels[index] is not Subject<T> subject)
+        if (_channels[index] is not BusChannel<T> channel)
         {
-            subject = new Subject<T>();
-            _channels[index] = subject;
+            channel = new BusChannel<T>();
+            _channels[index] = channel;
         }
 
-        return subject;
+        return channel;
     }
 
     public void Dispose()

@@ -1,5 +1,4 @@
 using CardStore.Engine.Objects;
-using R3;
 
 namespace CardStore.Engine.Messaging;
 
@@ -10,5 +9,5 @@ public static class MessageBus
 
     public static void Publish<T>(T message) where T : class => World.Current.Bus.Publish(message);
 
-    public static Observable<T> Receive<T>() where T : class => World.Current.Bus.Receive<T>();
+    public static BusChannel<T> Receive<T>() where T : class => World.Current.Bus.Receive<T>();
 }

@@ -15,6 +15,9 @@ internal sealed class BehaviourList
 
     public int Count { get; private set; }
 
+    /// <summary>The slot whose behaviour a pass is calling (or called last).</summary>
+    public int Calling;
+
     public Behaviour? this[int index] => _items[index];
 
     public void Add(Behaviour behaviour)

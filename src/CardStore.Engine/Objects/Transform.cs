@@ -17,6 +17,7 @@ public class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private List<ITransformWatcher>? _watchers;
 
     public Transform? Parent { get; private set; }
 
@@ -313,6 +314,14 @@ public class Transform : Component
     {
     }
 
+    /// <summary>
+    /// Starts telling <paramref name="watcher"/> of moves; it must read the placement after each call (directly or
+    /// through <see cref="CurrentWorldVersion"/>) to hear the next one.
+    /// </summary>
+    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= []).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+
     internal void AttachChildInternal(Transform child)
     {
         child.Parent = this;
@@ -329,6 +338,14 @@ public class Transform : Component
 
         _worldDirty = true;
         OnWorldChanged();
+        if (_watchers is { } watchers)
+        {
+            foreach (var watcher in watchers)
+            {
+                watcher.TransformMoved();
+            }
+        }
+
         foreach (var child in _children)
         {
             child.MarkWorldDirty();

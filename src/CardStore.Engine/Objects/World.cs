@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Input;
@@ -210,17 +211,17 @@ public sealed class World : IDisposable
 
         while (Time.TryBeginFixedStep())
         {
-            RunPass(_fixedUpdate, Lifecycle.Call.FixedUpdate);
+            RunPass<FixedUpdatePass>(_fixedUpdate);
             RunSystems(FramePhase.FixedStep);
             Time.EndFixedStep();
             RunStarts();
         }
 
-        RunPass(_update, Lifecycle.Call.Update);
+        RunPass<UpdatePass>(_update);
         Routines.RunFrame();
         Tweens.Update();
         RunSystems(FramePhase.AfterUpdate);
-        RunPass(_lateUpdate, Lifecycle.Call.LateUpdate);
+        RunPass<LateUpdatePass>(_lateUpdate);
         RunSystems(FramePhase.AfterLateUpdate);
         RunSystems(FramePhase.Layout);
         RunSystems(FramePhase.Render);
@@ -545,30 +546,47 @@ public sealed class World : IDisposable
         }
     }
 
-    private static void RunPass(BehaviourList list, Lifecycle.Call call)
+    // The pass is a type parameter so each of the three loops is compiled with its call made directly. A throwing
+    // behaviour is logged and the pass goes on after it. The loop runs in a method of its own, never inlined into the
+    // one with the handler, so its counter stays in a register; it leaves the slot it is calling in the list for the
+    // handler to find.
+    private static void RunPass<TPass>(BehaviourList list) where TPass : struct, IPass
     {
         list.Compact();
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var next = 0;
+        while (next < count)
         {
-            var b = list[i];
-            if (b is null || b.State != BehaviourState.Running)
-            {
-                continue;
-            }
-
             try
             {
-                switch (call)
-                {
-                    case Lifecycle.Call.Update: b.OnUpdate(); break;
-                    case Lifecycle.Call.FixedUpdate: b.OnFixedUpdate(); break;
-                    default: b.OnLateUpdate(); break;
-                }
+                RunFrom<TPass>(list, next, count);
+                next = count;
             }
             catch (Exception ex)
             {
-                Lifecycle.LogException(b, call.ToString(), ex);
+                next = list.Calling + 1;
+                if (list[list.Calling] is { } failed)
+                {
+                    Lifecycle.LogException(failed, default(TPass).Name, ex);
+                }
+                else
+                {
+                    Log.Exception(ex, $"{default(TPass).Name} of a behaviour removed during the call");
+                }
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunFrom<TPass>(BehaviourList list, int start, int count) where TPass : struct, IPass
+    {
+        for (var i = start; i < count; i++)
+        {
+            var b = list[i];
+            if (b is not null && b.State == BehaviourState.Running)
+            {
+                list.Calling = i;
+                default(TPass).Run(b);
             }
         }
     }
@@ -587,5 +605,33 @@ public sealed class World : IDisposable
                 Log.Exception(ex, $"{system.GetType().Name} in {phase}");
             }
         }
+    }
+
+    private interface IPass
+    {
+        string Name { get; }
+
+        void Run(Behaviour b);
+    }
+
+    private readonly struct UpdatePass : IPass
+    {
+        public string Name => nameof(Lifecycle.Call.Update);
+
+        public void Run(Behaviour b) => b.OnUpdate();
+    }
+
+    private readonly struct FixedUpdatePass : IPass
+    {
+        public string Name => nameof(Lifecycle.Call.FixedUpdate);
+
+        public void Run(Behaviour b) => b.OnFixedUpdate();
+    }
+
+    private readonly struct LateUpdatePass : IPass
+    {
+        public string Name => nameof(Lifecycle.Call.LateUpdate);
+
+        public void Run(Behaviour b) => b.OnLateUpdate();
     }
 }

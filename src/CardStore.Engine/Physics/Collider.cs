@@ -13,7 +13,7 @@ namespace CardStore.Engine.Physics;
 /// <see cref="GamePhysics.SyncTransforms"/>. Changes of size, centre or trigger flag count at once.
 /// </para>
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ITransformWatcher
 {
     [Authored] private bool _isTrigger;
     [Authored] private Vector3 _center;
@@ -23,6 +23,13 @@ public abstract class Collider : Behaviour
     internal int SyncedVersion = -1;
     internal int Id;
     internal int RegistryIndex = -1;
+
+    // The physics' own bookkeeping of moves: the collider tree's list of moving colliders, and the colliders whose
+    // trigger pairs the next step looks at again.
+    internal bool InMovingList;
+    internal int MovedAtSync = int.MinValue / 2;
+    internal bool TriggerPairsStale;
+    internal bool TransformMoved;
 
     /// <summary>A trigger is found by queries that accept triggers and reports enter/exit, but nothing collides with it.</summary>
     public bool IsTrigger
@@ -92,6 +99,8 @@ public abstract class Collider : Behaviour
     protected internal sealed override void OnDisable() => System?.Remove(this);
 
     protected void ShapeChanged() => System?.OnShapeChanged(this);
+
+    void ITransformWatcher.TransformMoved() => System?.Registry.NoteMoved(this);
 
     /// <summary>Length of each local axis after the transform's scale.</summary>
     internal static Vector3 AxisScales(Matrix4x4 m) => new(

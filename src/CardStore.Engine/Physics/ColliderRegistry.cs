@@ -3,11 +3,14 @@ using CardStore.Engine.Objects;
 namespace CardStore.Engine.Physics;
 
 /// <summary>
-/// The enabled colliders of one world: their world shapes, the rigid body each moves with, and the tree that finds them.
+/// The enabled colliders of one world: their world shapes, the rigid body each moves with, the tree that finds them,
+/// and which of them moved or changed since the trigger pairs were last looked at.
 /// </summary>
 internal sealed class ColliderRegistry
 {
     private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _changed = [];
+    private readonly List<Collider> _moved = [];
     private readonly ColliderTree _tree = new();
     private readonly DynamicsWorld _dynamics;
     private int _nextId = 1;
@@ -34,9 +37,11 @@ internal sealed class ColliderRegistry
 
         collider.RegistryIndex = _colliders.Count;
         _colliders.Add(collider);
+        collider.Transform.AddWatcher(collider);
         collider.RefreshShape();
         Attach(collider, FindRigidbody(collider));
         _tree.MarkStructureDirty();
+        MarkChanged(collider);
     }
 
     public void Remove(Collider collider)
@@ -52,8 +57,10 @@ internal sealed class ColliderRegistry
         last.RegistryIndex = index;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.RegistryIndex = -1;
+        collider.Transform.RemoveWatcher(collider);
         Attach(collider, null, registered: false);
         _tree.MarkStructureDirty();
+        MarkChanged(collider);
     }
 
     /// <summary>A rigid body came or went: every collider may now move with another body.</summary>
@@ -63,11 +70,22 @@ internal sealed class ColliderRegistry
     public void Reshape(Collider collider)
     {
         collider.RefreshShape();
-        _tree.MarkBoundsDirty();
+        _tree.MarkMoved(collider);
         _dynamics.MarkDirty(collider);
+        MarkChanged(collider);
     }
 
-    /// <summary>Makes every collider's world shape match its transform now.</summary>
+    /// <summary>A registered collider's transform (or a parent) moved: its shape follows at the next sync.</summary>
+    public void NoteMoved(Collider collider)
+    {
+        if (!collider.TransformMoved)
+        {
+            collider.TransformMoved = true;
+            _moved.Add(collider);
+        }
+    }
+
+    /// <summary>Makes every collider's world shape match its transform now; only the moved ones are looked at.</summary>
     public void Sync(World world)
     {
         if (world.HierarchyVersion != _hierarchyVersion)
@@ -77,12 +95,21 @@ internal sealed class ColliderRegistry
         }
 
         ResolveAttachments();
-        foreach (var collider in _colliders)
+        // Refreshing reads the placement, which re-arms the watch; a collider removed since it moved is skipped.
+        for (var i = 0; i < _moved.Count; i++)
         {
-            Refresh(collider);
+            var collider = _moved[i];
+            collider.TransformMoved = false;
+            if (collider.IsRegistered)
+            {
+                Refresh(collider);
+            }
         }
 
+        _moved.Clear();
+
         _tree.Update(_colliders);
+        _tree.CountSync(_colliders);
     }
 
     /// <summary>Readies the tree for a query without re-reading transforms: queries see the last sync.</summary>
@@ -95,12 +122,36 @@ internal sealed class ColliderRegistry
     /// <summary>Recomputes one collider's shape when its transform moved since the last time.</summary>
     public void Refresh(Collider collider)
     {
-        var transform = collider.Transform;
-        _ = transform.LocalToWorldMatrix;
-        if (transform.WorldVersion != collider.SyncedVersion)
+        if (collider.Transform.CurrentWorldVersion != collider.SyncedVersion)
         {
             collider.RefreshShape();
-            _tree.MarkBoundsDirty();
+            _tree.MarkMoved(collider);
+            _dynamics.NoteMoved(collider);
+            MarkChanged(collider);
+        }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> the colliders added, removed, moved or changed since the last call, each once,
+    /// and forgets them.
+    /// </summary>
+    public void TakeChanged(List<Collider> into)
+    {
+        foreach (var collider in _changed)
+        {
+            collider.TriggerPairsStale = false;
+            into.Add(collider);
+        }
+
+        _changed.Clear();
+    }
+
+    private void MarkChanged(Collider collider)
+    {
+        if (!collider.TriggerPairsStale)
+        {
+            collider.TriggerPairsStale = true;
+            _changed.Add(collider);
         }
     }
 
@@ -139,6 +190,7 @@ internal sealed class ColliderRegistry
 
         // A collider without a body stands in the dynamics as a static obstacle; that changes with its attachment.
         _dynamics.MarkDirty(collider);
+        MarkChanged(collider);
     }
 
     private static Rigidbody? FindRigidbody(Collider collider)

@@ -4,49 +4,86 @@ using CardStore.Engine.Mathematics;
 namespace CardStore.Engine.Physics;
 
 /// <summary>
-/// A bounding-volume hierarchy over the registered colliders' world boxes, so a ray or an overlap tests only the
-/// colliders near it. Membership changes rebuild it; moves only refit the node boxes, and a rebuild follows after
-/// many refits so the tree does not loosen as loose objects wander.
+/// A bounding-volume hierarchy over the world boxes of the colliders that stand still, beside a short list of those
+/// that moved lately, so a ray or an overlap tests only the colliders near it and a step costs nothing for what does not
+/// move. A collider that moves leaves the hierarchy for the list (the hierarchy skips it from then on, its boxes
+/// untouched); the hierarchy is rebuilt when its membership changes, and now and then to take in what came to rest.
 /// </summary>
 internal sealed class ColliderTree
 {
     private const int LeafSize = 4;
-    private const int RefitsPerRebuild = 64;
+
+    // A collider still for this many syncs (a few frames) counts as at rest and joins the hierarchy at its next rebuild.
+    private const int SettleSyncs = 30;
+
+    // Rebuilds that only take in colliders come to rest wait this long, unless the list of moving ones grows long.
+    private const int SyncsPerSettlingRebuild = 100;
+    private const int LongMovingList = 64;
 
     private readonly List<Node> _nodes = [];
+    private readonly List<Collider> _moving = [];
     private readonly int[] _stack = new int[128];
     private Collider[] _items = [];
     private int _itemCount;
     private bool _structureDirty = true;
-    private bool _boundsDirty;
-    private int _refitsSinceRebuild;
+    private int _syncs;
+    private int _lastRebuild;
 
     public void MarkStructureDirty() => _structureDirty = true;
 
-    public void MarkBoundsDirty() => _boundsDirty = true;
-
-    /// <summary>Brings the tree up to date with the colliders' current world boxes.</summary>
-    public void Update(IReadOnlyList<Collider> colliders)
+    /// <summary>The collider's world box changed: it is looked up in the list of moving colliders from now on.</summary>
+    public void MarkMoved(Collider collider)
     {
-        if (_structureDirty || (_boundsDirty && _refitsSinceRebuild >= RefitsPerRebuild))
+        collider.MovedAtSync = _syncs;
+        if (!collider.InMovingList)
+        {
+            collider.InMovingList = true;
+            _moving.Add(collider);
+        }
+    }
+
+    /// <summary>Counts one sync of every collider's placement; colliders at rest long enough join the hierarchy.</summary>
+    public void CountSync(IReadOnlyList<Collider> colliders)
+    {
+        _syncs++;
+        if (_structureDirty || _moving.Count == 0)
+        {
+            return;
+        }
+
+        var due = _moving.Count > LongMovingList || _syncs - _lastRebuild >= SyncsPerSettlingRebuild;
+        if (due && HasSettled())
         {
             Rebuild(colliders);
         }
-        else if (_boundsDirty)
+    }
+
+    /// <summary>Brings the tree up to date with the registered colliders.</summary>
+    public void Update(IReadOnlyList<Collider> colliders)
+    {
+        if (_structureDirty)
         {
-            Refit();
+            Rebuild(colliders);
         }
     }
 
     /// <summary>Adds every collider whose world box the ray crosses within <paramref name="maxDistance"/>.</summary>
     public void CollectAlongRay(Vector3 origin, Vector3 direction, float maxDistance, List<Collider> results)
     {
+        var inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+        foreach (var item in _moving)
+        {
+            if (RayHitsBox(item.Shape.Bounds.Min, item.Shape.Bounds.Max, origin, inverse, maxDistance))
+            {
+                results.Add(item);
+            }
+        }
+
         if (_nodes.Count == 0)
         {
             return;
         }
 
-        var inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
         var top = 0;
         _stack[top++] = 0;
         while (top > 0)
@@ -62,7 +99,7 @@ internal sealed class ColliderTree
                 for (var i = node.Start; i < node.Start + node.Count; i++)
                 {
                     var item = _items[i];
-                    if (RayHitsBox(item.Shape.Bounds.Min, item.Shape.Bounds.Max, origin, inverse, maxDistance))
+                    if (!item.InMovingList && RayHitsBox(item.Shape.Bounds.Min, item.Shape.Bounds.Max, origin, inverse, maxDistance))
                     {
                         results.Add(item);
                     }
@@ -78,13 +115,21 @@ internal sealed class ColliderTree
     /// <summary>Adds every collider whose world box meets <paramref name="bounds"/>.</summary>
     public void CollectOverlapping(Bounds bounds, List<Collider> results)
     {
+        var min = bounds.Min;
+        var max = bounds.Max;
+        foreach (var item in _moving)
+        {
+            if (BoxesMeet(item.Shape.Bounds.Min, item.Shape.Bounds.Max, min, max))
+            {
+                results.Add(item);
+            }
+        }
+
         if (_nodes.Count == 0)
         {
             return;
         }
 
-        var min = bounds.Min;
-        var max = bounds.Max;
         var top = 0;
         _stack[top++] = 0;
         while (top > 0)
@@ -100,7 +145,7 @@ internal sealed class ColliderTree
                 for (var i = node.Start; i < node.Start + node.Count; i++)
                 {
                     var item = _items[i];
-                    if (BoxesMeet(item.Shape.Bounds.Min, item.Shape.Bounds.Max, min, max))
+                    if (!item.InMovingList && BoxesMeet(item.Shape.Bounds.Min, item.Shape.Bounds.Max, min, max))
                     {
                         results.Add(item);
                     }
@@ -125,17 +170,44 @@ internal sealed class ColliderTree
         return top;
     }
 
-    private void Rebuild(IReadOnlyList<Collider> colliders)
+    private bool HasSettled()
     {
-        _itemCount = colliders.Count;
-        if (_items.Length < _itemCount)
+        foreach (var collider in _moving)
         {
-            _items = new Collider[Math.Max(_itemCount, _items.Length * 2)];
+            if (_syncs - collider.MovedAtSync >= SettleSyncs)
+            {
+                return true;
+            }
         }
 
-        for (var i = 0; i < _itemCount; i++)
+        return false;
+    }
+
+    private void Rebuild(IReadOnlyList<Collider> colliders)
+    {
+        foreach (var collider in _moving)
         {
-            _items[i] = colliders[i];
+            collider.InMovingList = false;
+        }
+
+        _moving.Clear();
+        if (_items.Length < colliders.Count)
+        {
+            _items = new Collider[Math.Max(colliders.Count, _items.Length * 2)];
+        }
+
+        _itemCount = 0;
+        foreach (var collider in colliders)
+        {
+            if (_syncs - collider.MovedAtSync < SettleSyncs)
+            {
+                collider.InMovingList = true;
+                _moving.Add(collider);
+            }
+            else
+            {
+                _items[_itemCount++] = collider;
+            }
         }
 
         Array.Clear(_items, _itemCount, _items.Length - _itemCount);
@@ -146,8 +218,7 @@ internal sealed class ColliderTree
         }
 
         _structureDirty = false;
-        _boundsDirty = false;
-        _refitsSinceRebuild = 0;
+        _lastRebuild = _syncs;
     }
 
     private int Build(int start, int count)
@@ -169,29 +240,6 @@ internal sealed class ColliderTree
         var right = Build(start + half, count - half);
         _nodes[index] = new Node(min, max, left, right, 0, 0);
         return index;
-    }
-
-    private void Refit()
-    {
-        // Children always follow their parent in the list, so one backward pass refits bottom-up.
-        for (var i = _nodes.Count - 1; i >= 0; i--)
-        {
-            var node = _nodes[i];
-            if (node.Count > 0)
-            {
-                var (min, max) = Enclose(node.Start, node.Count);
-                _nodes[i] = node with { Min = min, Max = max };
-            }
-            else
-            {
-                var left = _nodes[node.Left];
-                var right = _nodes[node.Right];
-                _nodes[i] = node with { Min = Vector3.Min(left.Min, right.Min), Max = Vector3.Max(left.Max, right.Max) };
-            }
-        }
-
-        _boundsDirty = false;
-        _refitsSinceRebuild++;
     }
 
     private (Vector3 Min, Vector3 Max) Enclose(int start, int count)

@@ -36,12 +36,15 @@ internal sealed class DynamicsWorld : IDisposable
 
     private readonly JWorld _world = new();
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Rigidbody> _bodies = [];
+    // The bodies that stand in the simulation; a kinematic body with nothing solid (a product on a shelf) has no place
+    // there and costs the steps nothing.
+    private readonly List<Rigidbody> _linked = [];
     private readonly Dictionary<Collider, BodyLink> _statics = [];
     private readonly HashSet<Rigidbody> _dirtyBodies = [];
     private readonly HashSet<Collider> _dirtyColliders = [];
     private readonly List<Rigidbody> _moved = [];
     private readonly List<Collider> _resized = [];
+    private readonly HashSet<Collider> _movedStatics = [];
     private float _stepSeconds = 0.02f;
 
     static DynamicsWorld()
@@ -78,17 +81,13 @@ internal sealed class DynamicsWorld : IDisposable
 
     public void Add(Rigidbody rigidbody)
     {
-        if (!_bodies.Contains(rigidbody))
-        {
-            _bodies.Add(rigidbody);
-        }
-
+        rigidbody.InDynamics = true;
         MarkDirty(rigidbody);
     }
 
     public void Remove(Rigidbody rigidbody)
     {
-        _bodies.Remove(rigidbody);
+        rigidbody.InDynamics = false;
         _dirtyBodies.Remove(rigidbody);
         Unlink(rigidbody);
     }
@@ -96,6 +95,15 @@ internal sealed class DynamicsWorld : IDisposable
     public void MarkDirty(Rigidbody rigidbody) => _dirtyBodies.Add(rigidbody);
 
     public void MarkDirty(Collider collider) => _dirtyColliders.Add(collider);
+
+    /// <summary>The collider's world shape follows a move of its transform: a static one is placed anew at the next step.</summary>
+    public void NoteMoved(Collider collider)
+    {
+        if (_statics.ContainsKey(collider))
+        {
+            _movedStatics.Add(collider);
+        }
+    }
 
     public void PushVelocity(Rigidbody rigidbody)
     {
@@ -127,8 +135,13 @@ internal sealed class DynamicsWorld : IDisposable
         }
 
         _dirtyBodies.Clear();
-        foreach (var (collider, link) in _statics)
+        foreach (var collider in _movedStatics)
         {
+            if (!_statics.TryGetValue(collider, out var link) || collider.SyncedVersion == link.PoseVersion)
+            {
+                continue;
+            }
+
             if (SameDimensions(collider.Shape, link.MadeFrom))
             {
                 PushStaticPose(collider, link);
@@ -139,6 +152,8 @@ internal sealed class DynamicsWorld : IDisposable
             }
         }
 
+        _movedStatics.Clear();
+
         // A scaled transform changes a static shape's size, which the simulation can only take as a new shape.
         foreach (var collider in _resized)
         {
@@ -147,7 +162,7 @@ internal sealed class DynamicsWorld : IDisposable
 
         _resized.Clear();
 
-        foreach (var rigidbody in _bodies)
+        foreach (var rigidbody in _linked)
         {
             if (rigidbody.Link is { } link)
             {
@@ -162,7 +177,7 @@ internal sealed class DynamicsWorld : IDisposable
     public void FinishStep()
     {
         _moved.Clear();
-        foreach (var rigidbody in _bodies)
+        foreach (var rigidbody in _linked)
         {
             if (rigidbody.Link is not { } link || link.Body.MotionType != MotionType.Dynamic)
             {
@@ -189,7 +204,7 @@ internal sealed class DynamicsWorld : IDisposable
     /// <summary>Shows interpolating bodies between their last two step poses; <paramref name="fraction"/> is 0..1.</summary>
     public void Interpolate(float fraction)
     {
-        foreach (var rigidbody in _bodies)
+        foreach (var rigidbody in _linked)
         {
             if (rigidbody.Interpolation != RigidbodyInterpolation.Interpolate || rigidbody.Link is not { } link ||
                 link.Body.MotionType != MotionType.Dynamic || IsAtRest(link) || !IsUntouched(rigidbody, link))
@@ -275,11 +290,6 @@ internal sealed class DynamicsWorld : IDisposable
 
     private static void PushStaticPose(Collider collider, BodyLink link)
     {
-        if (collider.SyncedVersion == link.PoseVersion)
-        {
-            return;
-        }
-
         link.PoseVersion = collider.SyncedVersion;
         link.Body.Position = collider.Shape.Center;
         link.Body.Orientation = collider.Shape.Rotation;
@@ -291,7 +301,7 @@ internal sealed class DynamicsWorld : IDisposable
 
     private void Rebuild(Rigidbody rigidbody)
     {
-        if (!rigidbody.IsActiveAndEnabled || !_bodies.Contains(rigidbody))
+        if (!rigidbody.IsActiveAndEnabled || !rigidbody.InDynamics)
         {
             Unlink(rigidbody);
             return;
@@ -323,6 +333,8 @@ internal sealed class DynamicsWorld : IDisposable
             link.Body.Orientation = rotation;
             link.ResetPoses(position, rotation);
             rigidbody.Link = link;
+            rigidbody.LinkedIndex = _linked.Count;
+            _linked.Add(rigidbody);
         }
         else
         {
@@ -427,6 +439,11 @@ internal sealed class DynamicsWorld : IDisposable
         if (rigidbody.Link is { } link)
         {
             rigidbody.Link = null;
+            var last = _linked[^1];
+            _linked[rigidbody.LinkedIndex] = last;
+            last.LinkedIndex = rigidbody.LinkedIndex;
+            _linked.RemoveAt(_linked.Count - 1);
+            rigidbody.LinkedIndex = -1;
             Discard(link);
         }
     }

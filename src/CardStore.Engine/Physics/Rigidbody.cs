@@ -27,6 +27,8 @@ public sealed class Rigidbody : Behaviour
 
     internal readonly List<Collider> AttachedColliders = [];
     internal BodyLink? Link;
+    internal bool InDynamics;
+    internal int LinkedIndex = -1;
 
     internal PhysicsSystem? System { get; set; }
 

@@ -4,76 +4,106 @@ using CardStore.Engine.Objects;
 namespace CardStore.Engine.Physics;
 
 /// <summary>
-/// Finds, after each physics step, which trigger pairs began or stopped overlapping and tells the handlers. A pair
-/// needs a rigid body or a character controller on one side, so the search starts from those alone: two colliders that
-/// stand still (a shelf's thousand product triggers) are never compared with each other. A pair counts when either
-/// side has a handler on its object or on its rigid body's object.
+/// Finds, after each physics step, which trigger pairs began or stopped overlapping and tells the handlers. Only the
+/// colliders that moved, changed, came or went since the last step are looked at again, so what stands still (a
+/// shelf's thousand product triggers) costs nothing from step to step. A pair needs a trigger on one side and a rigid
+/// body or a character controller on one side; it is tracked whether or not a handler listens, and the handlers on
+/// either side's object (or its rigid body's object) that are enabled when the pair begins or ends are told.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly Dictionary<long, (Collider A, Collider B)> _current = [];
-    private readonly Dictionary<long, (Collider A, Collider B)> _next = [];
+    private readonly Dictionary<Collider, List<Collider>> _partners = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<long, (Collider A, Collider B)> _before = [];
+    private readonly Dictionary<long, (Collider A, Collider B)> _after = [];
+    private readonly List<Collider> _changed = [];
     private readonly List<Collider> _candidates = [];
     private readonly List<ITriggerHandler> _handlers = [];
     private readonly List<(Collider A, Collider B)> _events = [];
 
     public void Update(ColliderRegistry registry)
     {
-        _next.Clear();
-        var all = registry.All;
-        for (var i = 0; i < all.Count; i++)
+        _changed.Clear();
+        registry.TakeChanged(_changed);
+        if (_changed.Count == 0)
         {
-            var collider = all[i];
-            if (collider.AttachedRigidbody is null && collider is not CharacterController)
+            return;
+        }
+
+        _before.Clear();
+        _after.Clear();
+        foreach (var collider in _changed)
+        {
+            if (_partners.TryGetValue(collider, out var partners))
+            {
+                foreach (var other in partners)
+                {
+                    _before[Key(collider, other)] = (collider, other);
+                }
+            }
+
+            if (!collider.IsRegistered)
             {
                 continue;
             }
 
-            // Handlers may be added at any time, so interest is looked up at every step rather than cached.
-            var interested = HasHandler(collider);
             _candidates.Clear();
             registry.Tree.CollectOverlapping(collider.Shape.Bounds, _candidates);
             foreach (var other in _candidates)
             {
-                if (other != collider && IsTriggerPair(collider, other) && (interested || HasHandler(other))
-                    && ShapeMath.Overlaps(collider.Shape, other.Shape))
+                if (other != collider && IsTriggerPair(collider, other) && ShapeMath.Overlaps(collider.Shape, other.Shape))
                 {
-                    _next[Key(collider, other)] = (collider, other);
+                    _after[Key(collider, other)] = (collider, other);
                 }
             }
         }
 
-        DeliverChanges(_next, _current, enter: true);
-        DeliverChanges(_current, _next, enter: false);
-
-        _current.Clear();
-        foreach (var (key, pair) in _next)
-        {
-            _current[key] = pair;
-        }
-    }
-
-    /// <summary>Tells the handlers of each pair in <paramref name="now"/> that was not in <paramref name="before"/>.</summary>
-    private void DeliverChanges(Dictionary<long, (Collider A, Collider B)> now, Dictionary<long, (Collider A, Collider B)> before, bool enter)
-    {
         _events.Clear();
-        foreach (var (key, pair) in now)
+        foreach (var (key, pair) in _after)
         {
-            if (!before.ContainsKey(key))
+            if (!_before.ContainsKey(key) && _current.TryAdd(key, pair))
             {
+                Link(pair.A, pair.B);
+                Link(pair.B, pair.A);
                 _events.Add(pair);
             }
         }
 
-        foreach (var pair in _events)
+        var entered = _events.Count;
+        foreach (var (key, pair) in _before)
         {
-            Deliver(pair.A, pair.B, enter);
+            if (!_after.ContainsKey(key) && _current.Remove(key))
+            {
+                Unlink(pair.A, pair.B);
+                Unlink(pair.B, pair.A);
+                _events.Add(pair);
+            }
+        }
+
+        for (var i = 0; i < _events.Count; i++)
+        {
+            Deliver(_events[i].A, _events[i].B, enter: i < entered);
         }
     }
 
-    private static bool HasHandler(Collider collider) =>
-        collider.SceneObject.GetComponent<ITriggerHandler>() is not null ||
-        (collider.AttachedRigidbody is { } body && body.SceneObject.GetComponent<ITriggerHandler>() is not null);
+    private void Link(Collider self, Collider other)
+    {
+        if (!_partners.TryGetValue(self, out var partners))
+        {
+            partners = [];
+            _partners[self] = partners;
+        }
+
+        partners.Add(other);
+    }
+
+    private void Unlink(Collider self, Collider other)
+    {
+        if (_partners.TryGetValue(self, out var partners) && partners.Remove(other) && partners.Count == 0)
+        {
+            _partners.Remove(self);
+        }
+    }
 
     private static bool IsTriggerPair(Collider a, Collider b)
     {

@@ -9,6 +9,9 @@ internal sealed class DrawListBuilder
     /// <summary>Texts whose em would cover fewer pixels than this are left out: nothing of them could be read.</summary>
     public const float MinTextPixels = 1.5f;
 
+    /// <summary>Round parts smaller than this many pixels across are drawn with their meshes' coarser copies.</summary>
+    public const float DistantDetailPixels = 20f;
+
     private readonly List<DrawItem> _sorted = [];
     private readonly List<(int Start, int Count, float Size, int Tie)> _runs = [];
 
@@ -37,7 +40,8 @@ internal sealed class DrawListBuilder
             var ownDistance = Vector3.DistanceSquared(eye, bounds.Center);
             if (renderer is MeshRenderer { Mesh: { } mesh } && !material.BlendsWithBackground)
             {
-                list.OpaqueItems.Add(new DrawItem(renderer, mesh, material, bounds) { Order = material.Id, Group = mesh.Id, Tie = renderer.DrawOrder });
+                var shown = Detailed(mesh, Mesh.LargestScale(renderer.Transform.LocalToWorldMatrix), bounds, eye, pixelsPerMetre, camera.Orthographic);
+                list.OpaqueItems.Add(new DrawItem(renderer, shown, material, bounds) { Order = material.Id, Group = shown.Id, Tie = renderer.DrawOrder });
                 continue;
             }
 
@@ -69,7 +73,8 @@ internal sealed class DrawListBuilder
             {
                 if (frustum.Intersects(bounds))
                 {
-                    list.OpaqueItems.Add(new DrawItem(null, mesh, batch.Material, bounds) { Order = batch.Material.Id, Group = mesh.Id });
+                    var shown = Detailed(mesh, 1f, bounds, eye, pixelsPerMetre, camera.Orthographic);
+                    list.OpaqueItems.Add(new DrawItem(null, shown, batch.Material, bounds) { Order = batch.Material.Id, Group = shown.Id });
                 }
             }
         }
@@ -87,19 +92,38 @@ internal sealed class DrawListBuilder
     }
 
     /// <summary>The shadow casters within the light's reach, copies of one mesh next to each other.</summary>
-    public static void BuildCasters(RenderScene scene, Matrix4x4 lightViewProjection, int cullingMask, List<DrawItem> casters)
+    public static void BuildCasters(RenderScene scene, Matrix4x4 lightViewProjection, int cullingMask, List<DrawItem> casters, bool still, bool moving)
     {
         casters.Clear();
         var frustum = new Frustum(lightViewProjection);
+        if (moving)
+        {
+            AddMovingCasters(scene, frustum, cullingMask, casters);
+        }
+
+        if (still)
+        {
+            AddStillCasters(scene, frustum, cullingMask, casters);
+        }
+
+        casters.Sort(static (a, b) => a.Group != b.Group ? a.Group.CompareTo(b.Group) : a.Tie.CompareTo(b.Tie));
+    }
+
+    private static void AddMovingCasters(RenderScene scene, in Frustum frustum, int cullingMask, List<DrawItem> casters)
+    {
         foreach (var renderer in scene.Renderers)
         {
             if (renderer is MeshRenderer { CastShadows: true, Batch: null, Mesh: { } mesh } && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
                 && !renderer.EffectiveMaterial.BlendsWithBackground && frustum.Intersects(renderer.Bounds))
             {
-                casters.Add(new DrawItem(renderer, mesh, renderer.EffectiveMaterial, renderer.Bounds) { Group = mesh.Id, Tie = renderer.DrawOrder });
+                var coarse = mesh.Distant ?? mesh;
+                casters.Add(new DrawItem(renderer, coarse, renderer.EffectiveMaterial, renderer.Bounds) { Group = coarse.Id, Tie = renderer.DrawOrder });
             }
         }
+    }
 
+    private static void AddStillCasters(RenderScene scene, in Frustum frustum, int cullingMask, List<DrawItem> casters)
+    {
         foreach (var batch in scene.StillBatches)
         {
             if (!batch.CastShadows || (cullingMask & (1 << batch.Layer)) == 0)
@@ -111,12 +135,11 @@ internal sealed class DrawListBuilder
             {
                 if (frustum.Intersects(bounds))
                 {
-                    casters.Add(new DrawItem(null, mesh, batch.Material, bounds) { Group = mesh.Id });
+                    var coarse = mesh.Distant ?? mesh;
+                    casters.Add(new DrawItem(null, coarse, batch.Material, bounds) { Group = coarse.Id });
                 }
             }
         }
-
-        casters.Sort(static (a, b) => a.Group != b.Group ? a.Group.CompareTo(b.Group) : a.Tie.CompareTo(b.Tie));
     }
 
     internal static int CompareBackToFront(in DrawItem a, in DrawItem b)
@@ -175,6 +198,21 @@ internal sealed class DrawListBuilder
 
         items.Clear();
         items.AddRange(_sorted);
+    }
+
+    /// <summary>
+    /// The mesh to draw: its coarser copy where the largest part that copy coarsens (<paramref name="scale"/> times its
+    /// size) covers fewer than <see cref="DistantDetailPixels"/> at the nearest point of <paramref name="bounds"/>.
+    /// </summary>
+    private static Mesh Detailed(Mesh mesh, float scale, in Bounds bounds, Vector3 eye, float pixelsPerMetre, bool orthographic)
+    {
+        if (mesh.Distant is not { } distant)
+        {
+            return mesh;
+        }
+
+        var distance = orthographic ? 1f : Vector3.Distance(eye, bounds.ClosestPoint(eye));
+        return mesh.DistantDetailSize * scale * pixelsPerMetre < DistantDetailPixels * distance ? distant : mesh;
     }
 
     private static bool TooSmall(WorldText text, Camera camera, float distance, float pixelsPerMetre)

@@ -65,19 +65,57 @@ public sealed class Mesh
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>
+    /// A coarser copy (fewer facets on its round parts) that is drawn in its place where those parts cover too few
+    /// pixels for the facets to show, and in shadow maps; null when the mesh has none.
+    /// </summary>
+    public Mesh? Distant { get; private set; }
+
+    /// <summary>The size, in the mesh's own space, of the largest part that <see cref="Distant"/> draws coarser.</summary>
+    public float DistantDetailSize { get; private set; }
+
+    /// <summary>
     /// One mesh made of several, each placed by its matrix and optionally tinted (so parts of different colours can share
     /// one material and one draw). Mirroring matrices keep their faces facing outwards.
     /// </summary>
     public static Mesh Combine(string name, IEnumerable<MeshPart> parts)
     {
+        MeshPart[] all = [.. parts];
+        var mesh = Build(name, all, distant: false);
+        var detail = 0f;
+        foreach (var part in all)
+        {
+            if (part.Mesh.Distant is not null)
+            {
+                detail = MathF.Max(detail, part.Mesh.DistantDetailSize * LargestScale(part.Transform));
+            }
+        }
+
+        return detail > 0f ? mesh.WithDistant(Build(name + " (distant)", all, distant: true), detail) : mesh;
+    }
+
+    private static Mesh Build(string name, MeshPart[] parts, bool distant)
+    {
         var builder = new MeshBuilder();
         foreach (var part in parts)
         {
-            builder.Append(part.Mesh, part.Transform, part.Color);
+            builder.Append(distant ? part.Mesh.Distant ?? part.Mesh : part.Mesh, part.Transform, part.Color);
         }
 
         return builder.ToMesh(name);
     }
+
+    /// <summary>Gives the mesh its coarser copy; <paramref name="detailSize"/> is the size of the largest part it coarsens.</summary>
+    internal Mesh WithDistant(Mesh distant, float detailSize)
+    {
+        Distant = distant;
+        DistantDetailSize = detailSize;
+        return this;
+    }
+
+    /// <summary>How much a matrix enlarges along its most enlarged axis.</summary>
+    internal static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max((m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13), (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23)),
+        (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33)));
 
     public override string ToString() => Name;
 

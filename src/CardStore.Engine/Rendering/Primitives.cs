@@ -10,8 +10,10 @@ public static class Primitives
 {
     private static readonly Lazy<Mesh> SharedCube = new(() => Box(Vector3.One, "Cube"));
     private static readonly Lazy<Mesh> SharedQuad = new(() => Quad(1f, 1f));
-    private static readonly Lazy<Mesh> SharedSphere = new(() => Sphere(0.5f));
-    private static readonly Lazy<Mesh> SharedCylinder = new(() => Cylinder(0.5f, 1f));
+    // Ten facets around keep a circle within half a pixel of round up to about 20 pixels across, the size below which
+    // the shared round shapes are drawn with them.
+    private static readonly Lazy<Mesh> SharedSphere = new(() => Sphere(0.5f).WithDistant(Sphere(0.5f, 6, 10, "Sphere (distant)"), 1f));
+    private static readonly Lazy<Mesh> SharedCylinder = new(() => Cylinder(0.5f, 1f).WithDistant(Cylinder(0.5f, 1f, 10, "Cylinder (distant)"), 1f));
 
     /// <summary>A 1 m cube, shared: scale its transform rather than making new boxes.</summary>
     public static Mesh Cube => SharedCube.Value;

@@ -94,6 +94,21 @@ public sealed class RenderScene : WorldSystem
 
     private int _castersVersion;
 
+    /// <summary>
+    /// Rises whenever the merged batches of still shadow casters change (a subset of <see cref="ShadowCastersVersion"/>):
+    /// a host may keep their shadow apart and add only what moves.
+    /// </summary>
+    public int StillShadowCastersVersion
+    {
+        get
+        {
+            Prepare();
+            return _stillCastersVersion;
+        }
+    }
+
+    private int _stillCastersVersion;
+
     /// <summary>The meshes the merging of still things let go of this frame; a host frees its copies of them.</summary>
     public IReadOnlyList<Mesh> RetiredMeshes
     {
@@ -125,7 +140,17 @@ public sealed class RenderScene : WorldSystem
     public void BuildShadowCasters(System.Numerics.Matrix4x4 lightViewProjection, int cullingMask, List<DrawItem> casters)
     {
         Prepare();
-        DrawListBuilder.BuildCasters(this, lightViewProjection, cullingMask, casters);
+        DrawListBuilder.BuildCasters(this, lightViewProjection, cullingMask, casters, still: true, moving: true);
+    }
+
+    /// <summary>
+    /// As <see cref="BuildShadowCasters(System.Numerics.Matrix4x4, int, List{DrawItem})"/>, for the merged still casters alone (<paramref name="still"/>) or for the
+    /// others alone: together the two lists hold every caster.
+    /// </summary>
+    public void BuildShadowCasters(System.Numerics.Matrix4x4 lightViewProjection, int cullingMask, List<DrawItem> casters, bool still)
+    {
+        Prepare();
+        DrawListBuilder.BuildCasters(this, lightViewProjection, cullingMask, casters, still, moving: !still);
     }
 
     internal void Forget(MeshRenderer renderer)
@@ -133,6 +158,7 @@ public sealed class RenderScene : WorldSystem
         if (renderer.Batch is not null && renderer.Batch.CastShadows)
         {
             _castersVersion++;
+            _stillCastersVersion++;
         }
 
         _still.Forget(renderer);
@@ -151,6 +177,11 @@ public sealed class RenderScene : WorldSystem
         if (_still.Update(_renderers, frame))
         {
             _castersVersion++;
+        }
+
+        if (_still.StillCastersChanged)
+        {
+            _stillCastersVersion++;
         }
     }
 

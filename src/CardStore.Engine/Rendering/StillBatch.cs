@@ -4,8 +4,8 @@ namespace CardStore.Engine.Rendering;
 
 /// <summary>
 /// The solid mesh renderers of one material that stand still in one cell of the world, merged into as few meshes as
-/// the vertex limit allows. Rebuilt when a member leaves or joins; the meshes it lets go of are handed back so a host
-/// can free their copies.
+/// the vertex limit allows, each with a coarser copy made of the members' distant meshes (where they have one). Rebuilt
+/// when a member leaves or joins; the meshes it lets go of are handed back so a host can free their copies.
 /// </summary>
 internal sealed class StillBatch(Material material, bool castShadows, int layer)
 {
@@ -49,31 +49,48 @@ internal sealed class StillBatch(Material material, bool castShadows, int layer)
         foreach (var (mesh, _) in _meshes)
         {
             retired.Add(mesh);
+            if (mesh.Distant is { } distant)
+            {
+                retired.Add(distant);
+            }
         }
 
         _meshes.Clear();
         var builder = new MeshBuilder();
+        var coarse = new MeshBuilder();
+        var detail = 0f;
         foreach (var member in _members)
         {
             var mesh = member.Mesh!;
             if (builder.VertexCount + mesh.VertexCount > Mesh.MaxVertices)
             {
-                Emit(builder);
-                builder = new MeshBuilder();
+                Emit(builder, coarse, detail);
+                (builder, coarse, detail) = (new MeshBuilder(), new MeshBuilder(), 0f);
             }
 
-            builder.Append(mesh, member.Transform.LocalToWorldMatrix);
+            var placement = member.Transform.LocalToWorldMatrix;
+            builder.Append(mesh, placement);
+            coarse.Append(mesh.Distant ?? mesh, placement);
+            if (mesh.Distant is not null)
+            {
+                detail = MathF.Max(detail, mesh.DistantDetailSize * Mesh.LargestScale(placement));
+            }
         }
 
         if (builder.VertexCount > 0)
         {
-            Emit(builder);
+            Emit(builder, coarse, detail);
         }
     }
 
-    private void Emit(MeshBuilder builder)
+    private void Emit(MeshBuilder builder, MeshBuilder coarse, float detail)
     {
         var mesh = builder.ToMesh("Still " + Material.Name);
+        if (detail > 0f)
+        {
+            mesh.WithDistant(coarse.ToMesh("Still " + Material.Name + " (distant)"), detail);
+        }
+
         _meshes.Add((mesh, mesh.Bounds));
     }
 }

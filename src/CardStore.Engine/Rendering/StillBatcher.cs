@@ -20,6 +20,9 @@ internal sealed class StillBatcher
 
     public IEnumerable<StillBatch> Batches => _batches.Values;
 
+    /// <summary>Whether the last <see cref="Update"/> merged a batch of shadow casters again.</summary>
+    public bool StillCastersChanged { get; private set; }
+
     /// <summary>The meshes batches let go of in the last <see cref="Update"/>.</summary>
     public List<Mesh> Retired { get; } = [];
 
@@ -31,6 +34,7 @@ internal sealed class StillBatcher
     {
         Retired.Clear();
         _castersChanged = false;
+        StillCastersChanged = false;
         for (var i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is MeshRenderer renderer)
@@ -42,6 +46,7 @@ internal sealed class StillBatcher
         foreach (var batch in _dirty)
         {
             _castersChanged |= batch.CastShadows;
+            StillCastersChanged |= batch.CastShadows;
             batch.Rebuild(Retired);
         }
 

@@ -1,4 +1,3 @@
-using CardStore.Engine.Diagnostics;
 using CardStore.Game.Player;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Interaction;
@@ -6,7 +5,7 @@ using CardStore.Game.Tutorial;
 
 namespace CardStore.Game.Cards;
 
-/// <summary>A dueling table is moved like furniture and, once the player has learnt to, offers a seat at it.</summary>
+/// <summary>A dueling table is moved like furniture and, once the player has learnt to, offers the seat opposite a waiting customer.</summary>
 public sealed class DuelingTableInteractive : FurnitureInteracive
 {
     private DuelingTable? _table;
@@ -24,7 +23,7 @@ public sealed class DuelingTableInteractive : FurnitureInteracive
         {
             interactions.Clear();
         }
-        else if (_table is { IsAvailabeForEnter: true })
+        else if (_table is not null && _table.CheckPlayerCanEnter())
         {
             interactions.Add(new InteractionInfo(InteractType.Default, _table));
         }
@@ -39,8 +38,7 @@ public sealed class DuelingTableInteractive : FurnitureInteracive
             return base.DoInteract(interaction);
         }
 
-        // Taking a seat opens the bet and the battle, which come with the card battles.
-        Log.Info("ZVK sitting down at a dueling table is not available yet");
-        return false;
+        _table?.PlayerEnterTable();
+        return true;
     }
 }

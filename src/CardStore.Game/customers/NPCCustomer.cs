@@ -1,15 +1,15 @@
 using System.Numerics;
-using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Cards;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
-using CardStore.Game.Core.Startup;
 using CardStore.Game.Customers.Challenge;
 using CardStore.Game.Customers.Figure;
 using CardStore.Game.Customers.Movement;
+using CardStore.Game.Customers.Payment;
+using CardStore.Game.Customers.Queue;
 using CardStore.Game.Customers.Shopping;
 using CardStore.Game.Customers.Tables;
 using CardStore.Game.Customers.Talk;
@@ -26,12 +26,11 @@ namespace CardStore.Game.Customers;
 /// </summary>
 public class NPCCustomer : StoreObject
 {
-    private static readonly RunScoped<bool> toldQueue = new(false);
-    private static readonly RunScoped<bool> toldPayment = new(false);
-
     public bool IsInteractable;
     private NPCMovement _movement = null!;
     private NPCShopping _shopping = null!;
+    private NPCLineup _lineup = null!;
+    private NPCPayment _payment = null!;
     private NPCSelectTable _selectTable = null!;
     private NPCTalk _talk = null!;
     private NPCBuyerChallenger _buyerChallenger = null!;
@@ -46,7 +45,11 @@ public class NPCCustomer : StoreObject
     public bool IsDueler => Role is NPCRole.Dueler or NPCRole.DuelerChallenge;
 
     /// <summary>The customer's place in the checkout queue, -1 while it has none.</summary>
-    public int CurrentLineupIndex { get; set; } = -1;
+    public int CurrentLineupIndex
+    {
+        get => _lineup.CurrentLineupIndex;
+        set => _lineup.CurrentLineupIndex = value;
+    }
 
     /// <summary>Counts the customer's visits: a callback kept past the end of one visit can tell it is no longer that visit.</summary>
     public int Visit { get; private set; }
@@ -67,6 +70,8 @@ public class NPCCustomer : StoreObject
         base.OnCreate();
         _movement = Part<NPCMovement>();
         _shopping = Part<NPCShopping>();
+        _lineup = Part<NPCLineup>();
+        _payment = Part<NPCPayment>();
         _selectTable = Part<NPCSelectTable>();
         _talk = Part<NPCTalk>();
         _buyerChallenger = Part<NPCBuyerChallenger>();
@@ -85,7 +90,6 @@ public class NPCCustomer : StoreObject
         base.OnEnable();
         Visit++;
         IsLeaving = false;
-        CurrentLineupIndex = -1;
     }
 
     protected override void OnDisable()
@@ -143,22 +147,20 @@ public class NPCCustomer : StoreObject
         _buyerChallenger.StopChallenge();
     }
 
-    /// <summary>Joins the checkout queue (or takes the saved place back). The queue is not in the game yet: the customer goes straight on.</summary>
-    public void StartLineup(IReadOnlyList<Transform> lineupPoints, Action onComplete)
+    /// <summary>Joins the back of the checkout queue, or takes a restored customer's saved place back; <paramref name="onComplete"/> comes at the head place.</summary>
+    public void StartLineup(IReadOnlyList<CheckoutLineupPoint> lineupPoints, Action onComplete)
     {
         Role = NPCRole.Buyer;
-        TellOnce(toldQueue, "ZVK the checkout queue is not in the game yet; customers go on without queueing");
-        onComplete();
+        _lineup.StartLineup(lineupPoints, onComplete, CurrentLineupIndex);
     }
 
-    /// <summary>Pays at the counter; the record is refreshed before the caller hears of it. Paying is not in the game yet: the customer goes on without paying.</summary>
-    public void StartPayment(CheckoutTable? table, Action onComplete)
-    {
-        TellOnce(toldPayment, "ZVK paying at the counter is not in the game yet; customers leave without paying");
-        CurrentLineupIndex = -1;
-        SaveHandler.UpdateData();
-        onComplete();
-    }
+    /// <summary>Pays at the counter; the record is refreshed before the caller hears of it.</summary>
+    public void StartPayment(CheckoutTable table, Action onComplete) =>
+        _payment.StartPayment(_shopping, table, () =>
+        {
+            SaveHandler.UpdateData();
+            onComplete();
+        });
 
     public void StartHeadToTables(List<DuelingTable> tables, bool isChallenger, bool fromLoad, Action<DuelingTable> onEnterTable, Action failOrBattleOver, float timeToWait)
     {
@@ -186,13 +188,4 @@ public class NPCCustomer : StoreObject
 
     /// <summary>Every working part is on the customer's template; one missing is added, so every customer has them all.</summary>
     private T Part<T>() where T : Behaviour, new() => GetComponent<T>() ?? SceneObject.AddComponent<T>();
-
-    private static void TellOnce(RunScoped<bool> told, string line)
-    {
-        if (!told.Value)
-        {
-            told.Value = true;
-            Log.Info(line);
-        }
-    }
 }

@@ -7,6 +7,7 @@ using CardStore.Game.Core.Audio;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Singletons;
 using CardStore.Game.Customers;
+using CardStore.Game.Player.Checkout;
 using CardStore.Game.Player.Focus;
 using CardStore.Game.Player.Movement;
 using CardStore.Game.Player.Placement;
@@ -29,6 +30,7 @@ public sealed class PlayerController : SingletonScenelet<PlayerController>
     private IHolder _holder = null!;
     private PlayerDetectionMode _playerDetectionMode = null!;
     private PlayerMoveObjectMode _playerMoveObjectMode = null!;
+    private PlayerCheckoutMode _playerCheckoutMode = null!;
     private PlayerMovement _playerMovement = null!;
     private PlayerLook _playerLook = null!;
 
@@ -57,9 +59,11 @@ public sealed class PlayerController : SingletonScenelet<PlayerController>
         _holder = GetComponent<IHolder>()!;
         _playerDetectionMode = GetComponent<PlayerDetectionMode>()!;
         _playerMoveObjectMode = GetComponent<PlayerMoveObjectMode>()!;
+        _playerCheckoutMode = GetComponent<PlayerCheckoutMode>()!;
         _playerMovement = GetComponent<PlayerMovement>()!;
         _playerLook = GetComponent<PlayerLook>()!;
         _playerMoveObjectMode.Enabled = false;
+        _playerCheckoutMode.Enabled = false;
         _camera.DeFaultCullingMask();
 
         MessageBus.Receive<EvStartMoveObject>().Subscribe(e =>
@@ -121,9 +125,11 @@ public sealed class PlayerController : SingletonScenelet<PlayerController>
         table.HasManager = false;
     }
 
-    /// <summary>The scanning and payment mode at the counter comes with the checkout; until then the counter has no mode.</summary>
-    private static void SetCheckoutMode(bool on, CheckoutTable table) =>
-        Log.Info($"ZVK the checkout mode ({(on ? "on" : "off")} at {table.Name}) is not available yet");
+    private void SetCheckoutMode(bool on, CheckoutTable table)
+    {
+        _playerCheckoutMode.EnterCheckout(table);
+        _playerCheckoutMode.Enabled = on;
+    }
 
     private void EnterTable(DuelingTable table)
     {
@@ -142,14 +148,11 @@ public sealed class PlayerController : SingletonScenelet<PlayerController>
         _camera.Return(() =>
         {
             IsInTable = false;
-            FreeSeat(table);
+            table.PlayerLeave();
         });
         SetBodyModules(true);
         SetHeldVisible(true);
     }
-
-    /// <summary>The table frees the player's seat itself once the card battles are in the game.</summary>
-    private static void FreeSeat(DuelingTable table) => Log.Info($"ZVK freeing the player's seat at {table.Name} is not available yet");
 
     private void SetBodyModules(bool on)
     {

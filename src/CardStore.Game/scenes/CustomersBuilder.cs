@@ -12,8 +12,7 @@ namespace CardStore.Game.Scenes;
 
 /// <summary>
 /// The customers' place in the store: their templates and bubble pictures, the routes from the street to the
-/// entrance and in (more of them once the store has grown), the places of the checkout queue, and the customer
-/// manager with its spawners. Customers come along the sidewalk from either end of the street, go in at the
+/// entrance and in (more of them once the store has grown), and the customer manager with its spawners. Customers come along the sidewalk from either end of the street, go in at the
 /// entrance and decide a few steps inside whether they stay.
 /// </summary>
 public static class CustomersBuilder
@@ -34,7 +33,6 @@ public static class CustomersBuilder
 
         var group = new SceneObject("Customers").Transform;
         var routes = BuildRoutes(group);
-        BuildQueue(group);
 
         var managerObject = new SceneObject(nameof(NPCManager));
         managerObject.SetActive(false);
@@ -101,21 +99,6 @@ public static class CustomersBuilder
             new(CheckoutCenter.X + 1.6f, Floor, CheckoutCenter.Z - 0.9f), new(CheckoutCenter.X, Floor, CheckoutCenter.Z - 0.85f));
         routes._buyerChallengeEndPoint = Marker(markers, "BuyerChallengeEnd", new Vector3(8.2f, Floor, -9.8f));
         return routes;
-    }
-
-    /// <summary>The queue: place 0 facing the counter, the others lined up behind it towards the middle of the room.</summary>
-    private static void BuildQueue(Transform group)
-    {
-        var zone = SceneParts.Group(nameof(CheckoutZone), group, Vector3.Zero);
-        var front = CheckoutCenter.Z + (CheckoutSize.Z * 0.5f) + 0.5f;
-        var checkout = zone.AddComponent<CheckoutZone>();
-        Vector3[] places = [new(CheckoutCenter.X, Floor, front), new(CheckoutCenter.X + 0.8f, Floor, front + 0.45f), new(CheckoutCenter.X + 1.6f, Floor, front + 0.8f), new(CheckoutCenter.X + 2.4f, Floor, front + 1.1f)];
-        for (var i = 0; i < places.Length; i++)
-        {
-            var place = Marker(zone.Transform, "LineupPoint" + i, places[i]);
-            place.LookAt(i == 0 ? places[0] - Vector3.UnitZ : places[i - 1]);
-            checkout._lineUpPoints.Add(place);
-        }
     }
 
     /// <summary>A point in the middle of an expansion area, at the given depth.</summary>

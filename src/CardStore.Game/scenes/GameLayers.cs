@@ -25,6 +25,9 @@ public static class GameLayers
     public const string NPC = "NPC";
     public const string CommonInteractable = "CommonInteractable";
     public const string ObjectDestroyer = "ObjectDestroyer";
+    public const string ProductsPurchased = "ProductsPurchased";
+    public const string PaymentMethod = "PaymentMethod";
+    public const string TerminalKey = "TerminalKey";
 
     public static void Install()
     {
@@ -46,5 +49,8 @@ public static class GameLayers
         Layers.SetName(23, NPC);
         Layers.SetName(24, CommonInteractable);
         Layers.SetName(25, ObjectDestroyer);
+        Layers.SetName(26, ProductsPurchased);
+        Layers.SetName(27, PaymentMethod);
+        Layers.SetName(28, TerminalKey);
     }
 }

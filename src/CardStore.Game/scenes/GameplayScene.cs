@@ -18,6 +18,7 @@ public static class GameplayScene
         StorefrontBuilder.Build(store, palette);
         ShopBuilder.Build(store, palette);
         StoreSignBuilder.Build(store);
+        CheckoutBuilder.Build(store);
         SeasonalStreet.Build(palette);
         var shell = StorePhysics.Build();
         StoreLighting.Build();
@@ -33,5 +34,8 @@ public static class GameplayScene
         CustomersBuilder.Build();
         DayBuilder.Build(store, shell.Transform);
         TutorialBuilder.Build();
+        ObjectivesBuilder.Build();
+        QuestGuideBuilder.Build();
+        DeveloperPanelBuilder.Build();
     }
 }

@@ -54,7 +54,7 @@ public static class HudBuilder
 
         controller._deliveryUI = BuildDelivery(row);
         controller._urgentNoti = BuildUrgentNotice(row);
-        controller._objectiveUI = UIFactory.Rect("ObjectivePanel", row, new Vector2(36f, -300f), new Vector2(460f, 200f)).AnchorAt(new Vector2(0f, 1f));
+        controller._objectiveUI = ObjectivePanelBuilder.Build(row, new Vector2(36f, -300f));
         controller._btnSkipToMorning = BuildSkipToMorning(row);
         controller._btnSkipToMorning.OnClick.AddPersistentListener(controller.OnClickSkipToMorning);
         BuildSplashCoin(hud);

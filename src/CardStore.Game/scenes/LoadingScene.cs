@@ -1,3 +1,4 @@
+using CardStore.Game.Core.Audio;
 using CardStore.Game.Core.Config;
 
 namespace CardStore.Game.Scenes;
@@ -7,6 +8,9 @@ public static class LoadingScene
 {
     public static void Build()
     {
+        // The sounds take a good part of a second to make and are first needed by the store scene: they are made
+        // meanwhile on a worker, and the store scene takes them from it (or waits for the rest).
+        _ = Task.Run(static () => (GameSounds.Effects, GameSounds.Music));
         GameConfig.Create(GameContent.LoadShipped());
         LoadingSceneServices.Build();
         LoadingScreen.Build();

@@ -4,6 +4,7 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Player;
+using CardStore.Game.Player.Checkout;
 using CardStore.Game.Player.Focus;
 using CardStore.Game.Player.Hands;
 using CardStore.Game.Player.Movement;
@@ -51,6 +52,7 @@ public static class PlayerBuilder
         BuildHands(body, view.Transform);
         body.AddComponent<PlayerDetectionMode>()._camera = view;
         body.AddComponent<PlayerMoveObjectMode>()._camera = view;
+        body.AddComponent<PlayerCheckoutMode>()._camera = playerCamera;
         var player = body.AddComponent<PlayerController>();
         player._camera = playerCamera;
         body.SetActive(true);

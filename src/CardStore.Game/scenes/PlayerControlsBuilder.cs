@@ -61,7 +61,8 @@ public static class PlayerControlsBuilder
         input._btnOpenPack = ActionButton(controls, "OpenPack", ButtonTerms.OpenPack, ActionKeys.OpenPack, bottomRight, new Vector2(-360f, 400f), Small, UIColors.Purple, out _);
         input._btnCancelMove = ActionButton(controls, "CancelMove", ButtonTerms.CancelMove, ActionKeys.CancelMove, bottomRight, new Vector2(-360f, 400f), Small, UIColors.Red, out _);
         input._btnTakeBackCard = ActionButton(controls, "TakeBackCard", ButtonTerms.TakeBackCard, ActionKeys.TakeBackCard, bottomRight, new Vector2(-360f, 510f), Small, Slate, out _);
-        input._btnLeave = ActionButton(root, "Leave", ButtonTerms.Leave, ActionKeys.Leave, new Vector2(0f, 1f), new Vector2(40f, -40f), Small, UIColors.Red, out _);
+        // Bottom left, where the stick is while walking: the two never show together, and the HUD keeps the top left.
+        input._btnLeave = ActionButton(root, "Leave", ButtonTerms.Leave, ActionKeys.Leave, Vector2.Zero, new Vector2(40f, 40f), Small, UIColors.Red, out _);
         canvas.SceneObject.SetActive(true);
         return input;
     }

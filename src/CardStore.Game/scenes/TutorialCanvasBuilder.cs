@@ -49,7 +49,7 @@ public static class TutorialCanvasBuilder
         return controller;
     }
 
-    private static StepFocus Focus(SceneObject owner, RectTransform panel)
+    internal static StepFocus Focus(SceneObject owner, RectTransform panel)
     {
         var area = UIFactory.Rect("Focus", panel, Vector2.Zero, new Vector2(200f, 200f));
         area.SceneObject.AddComponent<NonDrawingGraphic>();
@@ -101,7 +101,7 @@ public static class TutorialCanvasBuilder
         return message;
     }
 
-    private static StepHand Hand(SceneObject owner, RectTransform panel, out RectTransform handRect)
+    internal static StepHand Hand(SceneObject owner, RectTransform panel, out RectTransform handRect)
     {
         handRect = UIFactory.Rect("Hand", panel, Vector2.Zero, Vector2.Zero);
         var picture = UIFactory.Image(UIFactory.Rect("Picture", handRect, Vector2.Zero, new Vector2(100f, 143f)), TutorialSprites.Hand, Color.White);
@@ -116,7 +116,7 @@ public static class TutorialCanvasBuilder
     }
 
     /// <summary>A dark pill with the mouse, "/" and the key on a cap, or the mouse and a double arrow for a drag.</summary>
-    private static StepInputHint Hint(SceneObject owner, RectTransform panel, RectTransform hand)
+    internal static StepInputHint Hint(SceneObject owner, RectTransform panel, RectTransform hand)
     {
         var chip = UIFactory.Image(UIFactory.Rect("InputHint", panel, Vector2.Zero, new Vector2(230f, 92f)), UISprites.Pill, Plate, sliced: true);
         chip.RaycastTarget = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Input;
 using CardStore.Engine.UI.Controls;
+using CardStore.Game.Cards.Battle;
 using CardStore.Game.Tutorial.Steps;
 
 namespace CardStore.Game.Tutorial;
@@ -34,6 +35,11 @@ public sealed partial class TutorialManager
         }
 
         Register(TutorialName.PreGame, [PressStep(btnFill), PressStep(btnBattle)]);
+    }
+
+    /// <summary>Walks the player through the first battle once its cards are dealt, unless that was learnt; not written yet.</summary>
+    public void SetupTutPlayGame(BattleController battleController)
+    {
     }
 
     /// <summary>A focus with the hand on a popup's button; the tap presses it, as far as the button takes the press.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.State;
+using CardStore.Game.Customers;
 using CardStore.Game.UI;
 
 namespace CardStore.Game.Tutorial;
@@ -9,6 +10,16 @@ namespace CardStore.Game.Tutorial;
 // The sale at the checkout, and the hand-over to the objectives that ends the main tutorial.
 public sealed partial class TutorialManager
 {
+    /// <summary>Teaches reading the total off the register and typing it on the card terminal, unless that was learnt; not written yet.</summary>
+    public void SetupTutPaymentCard()
+    {
+    }
+
+    /// <summary>Points at the card a customer holds out, unless taking a payment was learnt; not written yet.</summary>
+    public void SetupTutTakePayment(NPCPaymentMethod method)
+    {
+    }
+
     /// <summary>Registered at launch, once the card payment is learnt: the objective panel, and the experience to the next level.</summary>
     public void SetupTutGuideObjective()
     {

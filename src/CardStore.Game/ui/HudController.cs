@@ -12,6 +12,7 @@ using CardStore.Game.Core.Utilities;
 using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.Tutorial;
+using CardStore.Game.Tutorial.Objectives;
 using CardStore.Game.UI.Cards;
 using R3;
 
@@ -107,7 +108,7 @@ public sealed class HudController : SingletonScenelet<HudController>
         _objectiveUI.SceneObject.SetActive(visible);
         if (visible)
         {
-            Log.Info("ZVK objective panel refresh not available yet");
+            ObjectiveController.Instance?.RefreshUI();
         }
     }
 

@@ -175,6 +175,35 @@ public static class UIFactory
         return slider;
     }
 
+    /// <summary>A drop-down list on a soft rounded face, its choice on the left and an arrow on the right.</summary>
+    public static Dropdown Dropdown(string name, Transform parent, Vector2 position, Vector2? size = null)
+    {
+        var extent = size ?? new Vector2(320f, 64f);
+        var rect = Rect(name, parent, position, extent);
+        var face = Image(rect, UISprites.Button, UIColors.PanelSoft, sliced: true);
+        var dropdown = rect.SceneObject.AddComponent<Dropdown>();
+        dropdown.TargetGraphic = face;
+        dropdown.Transition = SelectionTransition.Scale;
+        dropdown.FontSize = 30f;
+        dropdown.ItemHeight = 54f;
+        dropdown.ListSprite = UISprites.Panel;
+        dropdown.CaptionText = Label("Caption", rect, string.Empty, 30f, UIColors.Text, TextAnchor.MiddleLeft, new Vector2(-10f, 0f), new Vector2(extent.X - 60f, 56f));
+        Icon("Arrow", rect, UISprites.ArrowDown, new Vector2((extent.X * 0.5f) - 30f, 0f), 36f, UIColors.TextSoft);
+        return dropdown;
+    }
+
+    /// <summary>An on/off switch: a pill, green when on and grey when off, with a white knob.</summary>
+    public static ToggleSwitch Switch(string name, Transform parent, Vector2 position, bool isOn)
+    {
+        var rect = Rect(name, parent, position, new Vector2(112f, 56f));
+        var toggle = rect.SceneObject.AddComponent<ToggleSwitch>();
+        toggle._imgBgOff = Image(Stretched("Off", rect), UISprites.Pill, UIColors.Grey, sliced: true);
+        toggle._imgBgOn = Image(Stretched("On", rect), UISprites.Pill, UIColors.Green, sliced: true);
+        toggle._imgSwitch = Image(Rect("Knob", rect, Vector2.Zero, new Vector2(48f, 48f)), UISprites.Circle, Color.White);
+        toggle._isOn = isOn;
+        return toggle;
+    }
+
     /// <summary>
     /// A scroll view that clips to its rectangle, with an empty content anchored at its top-left corner: vertical
     /// lists fill its width and grow downward, horizontal ones fill its height and grow to the right.

@@ -33,6 +33,28 @@ public sealed class MessageBusTests
     }
 
     [Fact]
+    public void Handlers_and_operators_keep_one_order_and_a_delivery_skips_what_its_handlers_end_or_add()
+    {
+        using var w = TestWorld.Start();
+        var log = new List<string>();
+        var owner = new SceneObject("Owner").AddComponent<Listener>();
+        IDisposable? later = null;
+        MessageBus.Receive<Ping>().Subscribe(p =>
+        {
+            log.Add("first " + p.Value);
+            later?.Dispose();
+            MessageBus.Receive<Ping>().Subscribe(q => log.Add("added " + q.Value)).AddTo(owner);
+        }).AddTo(owner);
+        MessageBus.Receive<Ping>().Where(p => p.Value > 0).Select(p => p.Value * 10).Subscribe(v => log.Add("filtered " + v)).AddTo(owner);
+        later = MessageBus.Receive<Ping>().Subscribe(p => log.Add("ended " + p.Value)).AddTo(owner);
+
+        MessageBus.Publish(new Ping { Value = 1 });
+        MessageBus.Publish(new Ping { Value = 0 });
+
+        Assert.Equal(["first 1", "filtered 10", "first 0", "added 0"], log);
+    }
+
+    [Fact]
     public void Nothing_is_delivered_after_destruction_or_queued_for_later_subscribers()
     {
         using var w = TestWorld.Start();

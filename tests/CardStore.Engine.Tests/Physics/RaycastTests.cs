@@ -119,6 +119,28 @@ public sealed class RaycastTests
         Assert.Equal(8f, hit.Distance, 3);
     }
 
+    [Fact]
+    public void A_collider_moved_and_then_at_rest_is_found_where_it_stands_and_no_longer_where_it_stood()
+    {
+        using var scene = BuildStore();
+        var wall = scene.Host.World.RootObjects().Single(o => o.Name == "Wall");
+        var blockers = Layers.GetMask("Blocker");
+        scene.Step(200);
+
+        wall.Transform.Position = new Vector3(0f, 1.5f, 8.1f);
+        scene.Step(1);
+        var whileMoving = GamePhysics.Raycast(Eye, Vector3.UnitZ, out var moving, 100f, blockers);
+        scene.Step(400);
+        var atRest = GamePhysics.Raycast(Eye, Vector3.UnitZ, out var rest, 100f, blockers);
+        var oldPlace = GamePhysics.Raycast(Eye, Vector3.UnitZ, out _, 6f, blockers);
+
+        Assert.True(whileMoving);
+        Assert.Equal(8f, moving.Distance, 3);
+        Assert.True(atRest);
+        Assert.Equal(8f, rest.Distance, 3);
+        Assert.False(oldPlace);
+    }
+
     private static PhysicsScene BuildStore()
     {
         var scene = new PhysicsScene();

@@ -55,6 +55,29 @@ public sealed class TriggerTests
         Assert.Equal(["enter Visitor", "exit Visitor"], probe.Calls);
     }
 
+    [Fact]
+    public void Pairs_of_colliders_that_stood_still_for_long_are_announced_when_one_moves_through_its_parent()
+    {
+        using var scene = new PhysicsScene();
+        var zone = scene.Box("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        var probe = zone.AddComponent<TriggerProbe>();
+        var cart = new SceneObject("Cart");
+        cart.Transform.Position = new Vector3(-5f, 0f, 0f);
+        var visitor = scene.Box("Visitor", new Vector3(-5f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f), parent: cart.Transform);
+        visitor.AddComponent<Rigidbody>().IsKinematic = true;
+        var resting = scene.LooseBox("Resting", new Vector3(0.5f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        resting.IsKinematic = true;
+        scene.Step(200);
+        Assert.Equal(["enter Resting"], probe.Calls);
+
+        cart.Transform.Position = Vector3.Zero;
+        scene.Step(200);
+        cart.Transform.Position = new Vector3(5f, 0f, 0f);
+        scene.Step(2);
+
+        Assert.Equal(["enter Resting", "enter Visitor", "exit Visitor"], probe.Calls);
+    }
+
     private sealed class TriggerProbe : Behaviour, ITriggerHandler
     {
         public List<string> Calls { get; } = [];

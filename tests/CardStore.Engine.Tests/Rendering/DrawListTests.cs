@@ -146,6 +146,43 @@ public sealed class DrawListTests
         Assert.Contains(batch.Mesh, scene.RetiredMeshes);
     }
 
+    // A bottle of two cylinders on a box: its largest round part is 20 cm tall, so at 1280×720 and 60° it covers
+    // 20 pixels a little over 6 m away.
+    [Theory]
+    [InlineData(2f, false, false)]
+    [InlineData(9f, false, true)]
+    [InlineData(2f, true, false)]
+    [InlineData(9f, true, true)]
+    public void Round_parts_too_small_to_show_their_facets_are_drawn_coarser_alone_and_merged(float distance, bool still, bool coarse)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        var bottle = Mesh.Combine("Bottle", [
+            new MeshPart(Primitives.Cube, Matrix4x4.CreateScale(0.1f, 0.02f, 0.1f)),
+            new MeshPart(Primitives.UnitCylinder, Matrix4x4.CreateScale(0.1f, 0.2f, 0.1f)),
+            new MeshPart(Primitives.UnitCylinder, Matrix4x4.CreateScale(0.04f) * Matrix4x4.CreateTranslation(0f, 0.12f, 0f)),
+        ]);
+        var renderer = Cube("bottle", new Vector3(0f, 0f, distance), null);
+        renderer.Mesh = bottle;
+        var list = new WorldDrawList();
+        var scene = RenderScene.Of(host.World);
+        host.Step();
+        scene.BuildDrawList(camera, list);
+        if (still)
+        {
+            host.Step(StillBatcher.StillFrames);
+            scene.BuildDrawList(camera, list);
+        }
+
+        var drawn = Assert.Single(list.Opaque).Mesh!;
+
+        Assert.Equal(still, list.Opaque[0].Renderer is null);
+        var expected = still ? Primitives.Cube.VertexCount + (2 * (coarse ? Primitives.UnitCylinder.Distant! : Primitives.UnitCylinder).VertexCount) :
+            (coarse ? bottle.Distant! : bottle).VertexCount;
+        Assert.Equal(expected, drawn.VertexCount);
+        Assert.True(bottle.Distant!.VertexCount < bottle.VertexCount * 0.6f);
+    }
+
     [Fact]
     public void Shadow_casters_change_version_only_when_a_caster_moves_or_comes_and_goes()
     {

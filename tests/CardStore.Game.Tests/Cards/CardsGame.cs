@@ -1,6 +1,8 @@
+using System.Numerics;
 using CardStore.Engine.Hosting;
 using CardStore.Engine.Storage;
 using CardStore.Engine.UI;
+using CardStore.Game.Cards.Opening;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Startup;
 using CardStore.Game.Player;
@@ -59,6 +61,14 @@ internal sealed class CardsGame : IDisposable
     {
         Hold(kind);
         OpenHeldPack();
+    }
+
+    /// <summary>Drags across the pack on the opening screen, which tears it open.</summary>
+    public void SwipeAcross()
+    {
+        var center = Kit.ClickPoint(Kit.Find("SwipeArea"));
+        Kit.Drag(center - new Vector2(300f, 0f), center + new Vector2(300f, 0f), 12);
+        Assert.True(OpenPackController.Instance!.IsOpen, "the drag across the pack tore it open");
     }
 
     public void Dispose()

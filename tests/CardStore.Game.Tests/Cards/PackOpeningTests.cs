@@ -26,7 +26,7 @@ public sealed class PackOpeningTests
             TakePackFromTheShelf(game);
             game.OpenHeldPack();
             var values = game.Kit.Record<EvUpdateCardValue>();
-            SwipeAcross(game);
+            game.SwipeAcross();
             Assert.Empty(CardsGame.Hands.HoldingObjects);
 
             var drawn = OpenPackController.Instance!.SortedOpen.ToList();
@@ -81,7 +81,7 @@ public sealed class PackOpeningTests
             CardsGame.Save.AddCardToDeck(card.cardVariantId);
         }
 
-        SwipeAcross(game);
+        game.SwipeAcross();
         game.Kit.StepUntil(() => controller.CardSpawn.Count > 0 && Button(game, s => s._btnRevealNext).SceneObject.ActiveInHierarchy, 600, "the first card is revealed");
 
         var first = controller.CardSpawn[controller.CurrentOpenIndex];
@@ -100,14 +100,6 @@ public sealed class PackOpeningTests
         walker.Press(ActionKeys.Take);
         game.Kit.StepSeconds(0.5f);
         Assert.Same(pack.scenode, CardsGame.Hands.Current?.scenode);
-    }
-
-    private static void SwipeAcross(CardsGame game)
-    {
-        var area = game.Kit.Find("SwipeArea");
-        var center = game.Kit.ClickPoint(area);
-        game.Kit.Drag(center - new Vector2(300f, 0f), center + new Vector2(300f, 0f), 12);
-        Assert.True(OpenPackController.Instance!.IsOpen, "the drag across the pack tore it open");
     }
 
     private static Button Button(CardsGame game, Func<OpenPackUI, Button> pick) =>

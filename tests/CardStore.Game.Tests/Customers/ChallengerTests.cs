@@ -49,6 +49,9 @@ public sealed class ChallengerTests
     {
         using var game = StoreGame.Start();
         World.Current.FindObjectOfType<StoreSign>()!.SetState(true);
+
+        // A hired cashier takes the pleased challenger's money, so it can pay and go.
+        NPCManager.Instance!.SpawnSideCashier(CheckoutZone.Instance!.Table!.NPCCheckoutPosition!.Position, followRoute: false, 600f);
         var satisfied = game.Bus.Record<EvNPCBuyerChallengeSatified>().Of<EvNPCBuyerChallengeSatified>();
         var mug = GameConfig.Instance!.GetShopProductConfigDetail("CupMug")!;
         var npc = NPCManager.Instance!.SpawnNPCBuyerChallenger(mug, 2, null)!;
@@ -62,7 +65,7 @@ public sealed class ChallengerTests
         Assert.Same(npc, satisfied[0].npc);
         Assert.Equal(2, StoreManager.Instance!.Products.Count(p => p.ProductId == "CupMug" && !p.IsAvailableForPurchase));
 
-        game.StepUntil(() => npc.IsLeaving, 1800, "the pleased challenger never went on to the shelf and out");
+        game.StepUntil(() => npc.IsLeaving, 3600, "the pleased challenger never went on to the shelf, paid and went out");
         Assert.All(StoreManager.Instance.Products.Where(p => p.ProductId == "CupMug"), p => Assert.True(p.IsAvailableForPurchase, "nothing stays held for a customer who left"));
     }
 

@@ -15,7 +15,9 @@ public sealed class CustomerDayTests
     [Fact]
     public void Over_a_day_customers_come_in_only_while_open_and_under_the_buyer_limit_and_all_have_left_when_it_ends()
     {
-        using var game = StoreGame.Start(StoreGame.Number("clock_time_scale", 600));
+        // A cashier hired for the whole day serves the buyers, so every one of them can pay and leave.
+        using var game = StoreGame.Start(StoreGame.Number("clock_time_scale", 600), StoreGame.Json("cashier_config", """{"hireTime": 100000, "cashierBreak": 0}"""));
+        CardStore.Game.Customers.Manager.NPCManager.Instance!.SpawnSideCashier(System.Numerics.Vector3.Zero, followRoute: true, 100000f);
         StoreShelves.Stock("CardPackBasic", "CardSleevesBasic", "CupMug", "BottleWater");
         var entered = game.Bus.Record<EvNPCEnterStore>().Of<EvNPCEnterStore>();
         var decidedAt = new List<System.Numerics.Vector3>();

@@ -43,12 +43,13 @@ public sealed class CustomerSaveTests
 
         game.Restart();
 
-        // Restored before the first frame: it tells the store it is in, joins the queue (not in the game yet, so it
-        // goes straight on) and leaves; the one that only browsed is not there at all.
+        // Restored before the first frame: it tells the store it is in and takes its queue place back; once served it
+        // leaves. The one that only browsed is not there at all.
         var entries = game.Host.Logs.Entries.Select(e => e.Message).ToList();
         var came = Assert.Single(entries, m => m.StartsWith("npc ") && m.EndsWith(" entered"));
         Assert.StartsWith("npc " + queued.ObjectTypeId + "_", came);
-        Assert.Contains(entries, m => m.Contains("the checkout queue is not in the game yet"));
+        Assert.Contains(entries, m => m.StartsWith(queued.ObjectTypeId + "_") && m.EndsWith(" StartLineup 2"));
+        NPCManager.Instance!.SpawnSideCashier(CheckoutZone.Instance!.Table!.NPCCheckoutPosition!.Position, followRoute: false, 600f);
         game.StepUntil(() => StoreManager.Instance!.CustomersInStore.Count == 0 && !Customers().Any(c => c.SceneObject.Name.StartsWith(queued.ObjectTypeId + "_")), 2400, "the resumed customer never left");
     }
 

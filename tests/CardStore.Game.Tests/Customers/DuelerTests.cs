@@ -104,7 +104,8 @@ public sealed class DuelerTests
         game.Step(2);
         Assert.False(table.IsWaitingPlayer, "the match started, so the challenger no longer holds the table for the player");
 
-        game.StepUntil(() => challenger.IsLeaving, 600, "the challenger never left after its match");
+        // The player brought no deck, so the battle is lost as soon as the cards are dealt.
+        game.StepUntil(() => challenger.IsLeaving && !table.IsBattleStart, 60 * 20, "the challenger never left after its match");
         table.PlayerLeave();
         Assert.False(table.IsLockByChallenger);
         Assert.False(table.IsBattleStart);

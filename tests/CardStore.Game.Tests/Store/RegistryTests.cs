@@ -204,7 +204,7 @@ public sealed class RegistryTests
         using var store = StoreFixture.Start();
         var zone = new Engine.Objects.SceneObject("Checkout");
         zone.SetActive(false);
-        zone.AddComponent<CheckoutZone>()._lineUpPoints = [.. Enumerable.Range(0, 3).Select(i => new Engine.Objects.SceneObject("Place" + i).Transform)];
+        zone.AddComponent<CheckoutZone>()._lineupPoints = [.. Enumerable.Range(0, 3).Select(i => new Engine.Objects.SceneObject("Place" + i).AddComponent<CardStore.Game.Customers.Queue.CheckoutLineupPoint>())];
         zone.SetActive(true);
 
         for (var i = 0; i < 2; i++)

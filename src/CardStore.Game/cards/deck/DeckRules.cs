@@ -89,6 +89,14 @@ public static class DeckRules
         return chosen;
     }
 
+    /// <summary>
+    /// Whether a full deck can be made from the cards the player has: the deck's entries the catalogue knows and the
+    /// copies in the collection together make at least <see cref="DeckSize"/>. Cards in the hands do not count; they
+    /// cannot be put back while the player sits at a table.
+    /// </summary>
+    public static bool CanMakeDeck(SaveGameManager save, GameConfig config) =>
+        save.GetDeckData().Count(id => config.GetCardData(id) is not null) + Candidates(save, config).Count >= DeckSize;
+
     /// <summary>The deck's power: the sum over its entries the catalogue knows.</summary>
     public static int TotalPower(SaveGameManager save, GameConfig config) =>
         save.GetDeckData().Sum(id => config.GetCardData(id)?.cardPower ?? 0);

@@ -9,6 +9,7 @@ using CardStore.Engine.Tweening;
 using CardStore.Game.Cards.Generation;
 using CardStore.Game.Core.Audio;
 using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Developer;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Pools;
 using CardStore.Game.Core.Save;
@@ -309,7 +310,9 @@ public sealed class OpenPackController : SingletonScenelet<OpenPackController>
         var kindCounter = inTutorial ? null : PackKindCounters.Increase(save, pack.name);
         var guarantee = kindCounter is null ? [] : GameConfig.Instance!.GetPackGuaranteee(pack.name);
         _prfOpenCard.SceneObject.RecycleAll();
-        _listOpen = PackContents.Draw(pack, new RandomCardGenerate(), PackContents.LastCardRarity(pack, inTutorial, kindCounter, guarantee));
+        _listOpen = Cheat.ChosenPackCards is { Count: > 0 } chosen
+            ? chosen
+            : PackContents.Draw(pack, new RandomCardGenerate(), PackContents.LastCardRarity(pack, inTutorial, kindCounter, guarantee));
         _sortedOpen = PackContents.SortByRarity(_listOpen);
         foreach (var card in _sortedOpen)
         {

@@ -109,9 +109,11 @@ public static partial class Slave
     }
 
     /// <summary>Shuffles the list in place with the world's random source.</summary>
-    public static void Shuffle<T>(IList<T> list)
+    public static void Shuffle<T>(IList<T> list) => Shuffle(list, World.Current.Random);
+
+    /// <summary>Shuffles the list in place with <paramref name="random"/>, so a seed gives the same order.</summary>
+    public static void Shuffle<T>(IList<T> list, GameRandom random)
     {
-        var random = World.Current.Random;
         for (var i = 0; i < list.Count - 1; i++)
         {
             var j = random.Range(i, list.Count);

@@ -1,30 +1,27 @@
 using System.Numerics;
-using CardStore.Engine.Hosting;
 using CardStore.Engine.Input;
 using CardStore.Engine.Objects;
-using CardStore.Engine.Storage;
 using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Developer;
+using CardStore.Game.Player;
 
 namespace CardStore.Game.Customers.Manager;
 
 /// <summary>
 /// Keys for trying the store out: 1 brings a buyer wanting four products, 2 hires the cashier, 3 brings a pair of
-/// duelers. They work only in a development build, or when the preference "developer_keys" is set to 1 by hand; a
-/// player's build ignores them, so typing a number never brings customers.
+/// duelers. They work only where <see cref="DeveloperMode"/> is on; a player's build ignores them, so typing a number
+/// never brings customers.
 /// </summary>
 public sealed class NPCDeveloperKeys : Behaviour
 {
-    public const string DeveloperSetting = "developer_keys";
-
     private NPCManager? _manager;
-
-    public static bool AreEnabled => !App.IsReleaseBuild || PlayerPrefs.GetInt(DeveloperSetting) == 1;
 
     protected override void OnCreate() => _manager = GetComponent<NPCManager>();
 
     protected override void OnUpdate()
     {
-        if (_manager is null || !AreEnabled)
+        // At the counter the number keys type amounts on the card terminal.
+        if (_manager is null || !DeveloperMode.IsEnabled || PlayerController.Instance is { IsInCheckout: true })
         {
             return;
         }

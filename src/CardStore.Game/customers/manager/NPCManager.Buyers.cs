@@ -86,15 +86,28 @@ public sealed partial class NPCManager
         QueueAndPay(npc, route);
     }
 
-    private void QueueAndPay(NPCCustomer npc, Route route)
+    private static void QueueAndPay(NPCCustomer npc, Route route)
     {
-        var zone = CheckoutZone.Instance;
-        npc.StartLineup(zone?.LineUpPoints ?? [], () =>
+        if (CheckoutZone.Instance is not { Table: { } table } zone)
+        {
+            Log.Warning($"ZVK the store has no checkout counter; {npc.SceneObject.Name} leaves without paying");
+            npc.StartLeaving(route.Reverse());
+            return;
+        }
+
+        npc.StartLineup(zone.GetLineupPoints(), () =>
         {
             npc.EnableVisualBag(false);
-            npc.StartPayment(zone?.Table, () =>
+            table.ShowHideBag(true);
+            npc.StartPayment(table, () =>
             {
                 npc.EnableVisualBag(true);
+                table.ShowHideBag(false);
+                if (zone.GetLineupPoints() is [var head, ..])
+                {
+                    head.Occupied(false, null);
+                }
+
                 npc.StartLeaving(route.Reverse());
             });
         });

@@ -62,10 +62,6 @@ public sealed partial class NPCManager
         return npc;
     }
 
-    /// <summary>Hires the cashier; the cashier is not in the game yet.</summary>
-    public void SpawnSideCashier(System.Numerics.Vector3 position, bool followRoute, float timeRemaining) =>
-        Log.Info($"ZVK the hired cashier is not in the game yet; no cashier comes ({timeRemaining:0} s of work)");
-
     private NPCCustomer? SpawnDueler(Route route, bool isChallenger)
     {
         if (SpawnRandomNPC() is not { } npc)

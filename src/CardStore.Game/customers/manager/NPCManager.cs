@@ -129,13 +129,4 @@ public sealed partial class NPCManager : SingletonScenelet<NPCManager>
     private static void PlaceAtStart(NPCCustomer npc, Route route) => npc.Transform.Position = route.routePoints[0].destination.Position;
 
     private static bool IsSanta(string name) => name.Contains("santa", StringComparison.OrdinalIgnoreCase);
-
-    /// <summary>A cashier whose time was saved comes back to the counter when the store has been rebuilt.</summary>
-    private void ResumeHiredCashier()
-    {
-        if (SaveGameManager.Instance?.GetCashierTimeLeft() is > 0f and var time)
-        {
-            SpawnSideCashier(Vector3.Zero, followRoute: false, time);
-        }
-    }
 }

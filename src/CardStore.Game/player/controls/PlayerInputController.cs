@@ -703,12 +703,9 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         });
     }
 
-    /// <summary>The bet comes with the card battles; until then the seat is given up by the end of the frame, as if the bet were cancelled.</summary>
-    private void OpenBetPopup(DuelingTable table, Action onCancel)
-    {
-        Log.Info($"ZVK betting at {table.Name} is not available yet");
-        Slave.WaitEndOfFrame(this, onCancel);
-    }
+    /// <summary>The bet; its deck screen's battle button starts the player's battle at the table with the chosen bet.</summary>
+    private static void OpenBetPopup(DuelingTable table, Action onCancel) =>
+        UIManager.Instance?.ShowPopupBet(bet => table.StartBattle(BattleMode.PVE, bet), onCancel, PopupMode.Stack);
 
     private void SetInteractCaption(string term)
     {

@@ -194,7 +194,7 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
     }
 
     /// <summary>Over a button or panel; the look area that covers the rest of the screen does not count.</summary>
-    private static bool IsOverControls(Touch touch) =>
+    public static bool IsOverControls(Touch touch) =>
         World.Current.GetSystem<UiSystem>().Raycast(touch.Position) is { } graphic && graphic.GetComponentInParent<DragPanel>() is null;
 
     private void OnHoldingObjectsChanged(IHolder? holder)

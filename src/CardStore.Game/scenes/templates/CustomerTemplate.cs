@@ -12,6 +12,8 @@ using CardStore.Game.Customers;
 using CardStore.Game.Customers.Challenge;
 using CardStore.Game.Customers.Figure;
 using CardStore.Game.Customers.Movement;
+using CardStore.Game.Customers.Payment;
+using CardStore.Game.Customers.Queue;
 using CardStore.Game.Customers.Shopping;
 using CardStore.Game.Customers.Tables;
 using CardStore.Game.Customers.Talk;
@@ -68,6 +70,25 @@ internal static class CustomerTemplate
 
     public static SceneObject Create(string name, CustomerStyle style)
     {
+        var root = Figure(name, style);
+        root.AddComponent<HighlightableObject>()._includeAllChild = true;
+        root.AddComponent<NPCSaveHandler>();
+        root.AddComponent<NPCCustomer>();
+        root.AddComponent<NPCMovement>();
+        root.AddComponent<NPCShopping>();
+        root.AddComponent<NPCLineup>();
+        root.AddComponent<NPCPayment>();
+        root.AddComponent<NPCSelectTable>();
+        root.AddComponent<NPCTalk>();
+        root.AddComponent<NPCBuyerChallenger>();
+        root.AddComponent<NPCInteractive>();
+        BuildBubble(root, style);
+        return root;
+    }
+
+    /// <summary>The walking, animated body alone, on the customers' layer: the hired cashier is made of it as well.</summary>
+    public static SceneObject Figure(string name, CustomerStyle style)
+    {
         var root = TemplateKit.Root(name);
         TemplateKit.Layer(root, GameLayers.NPC);
         var agent = root.AddComponent<NavAgent>();
@@ -76,15 +97,6 @@ internal static class CustomerTemplate
         body.Radius = 0.24f * style.Girth;
         body.Height = 1.75f * style.Height;
         body.Center = new Vector3(0f, body.Height * 0.5f, 0f);
-        root.AddComponent<HighlightableObject>()._includeAllChild = true;
-        root.AddComponent<NPCSaveHandler>();
-        root.AddComponent<NPCCustomer>();
-        root.AddComponent<NPCMovement>();
-        root.AddComponent<NPCShopping>();
-        root.AddComponent<NPCSelectTable>();
-        root.AddComponent<NPCTalk>();
-        root.AddComponent<NPCBuyerChallenger>();
-        root.AddComponent<NPCInteractive>();
 
         var model = TemplateKit.Child("Model", root, Vector3.Zero);
         model.Transform.LocalScale = new Vector3(style.Girth * style.Height, style.Height, style.Height);
@@ -93,7 +105,6 @@ internal static class CustomerTemplate
         model.AddComponent<CustomerFigure>();
         var look = root.AddComponent<CustomerLook>();
         BuildBody(model, style, look);
-        BuildBubble(root, style);
         SceneParts.Shape("Shadow", root.Transform, SpotMesh.Value, new Vector3(0f, 0.012f, 0f), new Vector3(0.62f * style.Girth, 1f, 0.5f * style.Girth), ShadowSpot.Value, castShadows: false);
         return root;
     }
@@ -141,6 +152,7 @@ internal static class CustomerTemplate
             if (side > 0f)
             {
                 Bag(forearm);
+                PaymentCard(forearm);
             }
 
             var leg = TemplateKit.Child("Leg" + suffix, hips, new Vector3(side * 0.095f, -0.02f, 0f));
@@ -228,6 +240,22 @@ internal static class CustomerTemplate
             .Box(new Vector3(0f, 0.14f, 0f), new Vector3(0.1f, 0.05f, 0.01f), new Color(0.5f, 0.38f, 0.25f))
             .Build(bag, TemplateKit.Painted);
         bag.SetActive(false);
+    }
+
+    /// <summary>
+    /// The bank card in the right hand, held out at the counter: a tap on it takes it, so its collider is a good deal
+    /// larger than the card. Off until the customer pays.
+    /// </summary>
+    private static void PaymentCard(SceneObject forearm)
+    {
+        var card = TemplateKit.Child("PaymentMethod", forearm, new Vector3(0f, -0.3f, 0.05f), new Vector3(-60f, 0f, 0f));
+        TemplateKit.Layer(card, GameLayers.PaymentMethod);
+        Part("Card", card, Vector3.Zero, new Vector3(0.086f, 0.054f, 0.004f), Solid(new Color(0.16f, 0.38f, 0.78f)));
+        Part("Chip", card, new Vector3(-0.022f, 0.004f, -0.0025f), new Vector3(0.014f, 0.011f, 0.001f), Solid(new Color(0.85f, 0.72f, 0.3f)));
+        Part("Stripe", card, new Vector3(0f, -0.016f, -0.0025f), new Vector3(0.07f, 0.006f, 0.001f), Solid(new Color(0.9f, 0.9f, 0.95f)));
+        TemplateKit.Collider(card, Vector3.Zero, new Vector3(0.16f, 0.12f, 0.08f), trigger: true);
+        card.AddComponent<HighlightableObject>()._includeAllChild = true;
+        card.AddComponent<NPCPaymentMethod>();
     }
 
     /// <summary>The speech bubble over the head: a white panel with a dark rim and the row of what is said.</summary>

@@ -4,6 +4,7 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Physics;
 using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Developer;
 using CardStore.Game.Core.State;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Objects;
@@ -140,6 +141,11 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
         _products[product] = slot;
         product.SetContainer(this);
         OnProductPushed(product);
+        if (Cheat.FillsShelves)
+        {
+            FillFreeSlots(product.ProductId);
+        }
+
         return true;
     }
 
@@ -353,6 +359,22 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
         _products[product] = slot;
+    }
+
+    // The developer's fill switch: the rest of the grid gets new products of the same id at once, without their own push.
+    private void FillFreeSlots(string productId)
+    {
+        var products = StoreObjectFactory.Instance!.CreateProducts(productId, _slots.Count - _products.Count);
+        foreach (var extra in products)
+        {
+            if (FirstFreeSlot() is not { } free)
+            {
+                extra.Recycle();
+                continue;
+            }
+
+            PlaceOnSlot(extra, free);
+        }
     }
 
     private void ForgetGrid()

@@ -1,6 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Game.Core.State;
 using CardStore.Game.Customers;
+using CardStore.Game.Customers.Checkout;
 using CardStore.Game.Customers.Manager;
 using CardStore.Game.Player;
 using CardStore.Game.Player.Hands;
@@ -40,6 +41,13 @@ internal sealed class StoreRestorer(StoreManager manager)
         if (record.ObjectTypeId == PlayerHoldHandler.RecordKey && PlayerController.Instance?.Holder is ISaveableStoreObject hands)
         {
             RestoreInto(hands, record);
+            return;
+        }
+
+        // The counter and its register stand in the scene; their records go to them rather than making new ones.
+        if (FixedHandler(record.ObjectTypeId) is { } fixedObject)
+        {
+            RestoreInto(fixedObject, record);
             return;
         }
 
@@ -130,6 +138,13 @@ internal sealed class StoreRestorer(StoreManager manager)
 
         _customers.Clear();
     }
+
+    private static ISaveableStoreObject? FixedHandler(string key) => key switch
+    {
+        CheckoutTable.RecordKey => CheckoutZone.Instance?.Table,
+        CheckoutMachine.RecordKey => CheckoutZone.Instance?.Machine,
+        _ => null,
+    };
 
     private static bool RestoreInto(ISaveableStoreObject handler, IStoreObjectSaveData record)
     {

@@ -10,6 +10,17 @@ public sealed class SignFaceText : Behaviour
     [Authored] internal string _term = "";
     private Action<string>? _onLanguageChanged;
 
+    /// <summary>The term shown; setting it rewrites the text at once.</summary>
+    public string Term
+    {
+        get => _term;
+        set
+        {
+            _term = value;
+            Refresh();
+        }
+    }
+
     protected override void OnEnable()
     {
         _onLanguageChanged ??= _ => Refresh();

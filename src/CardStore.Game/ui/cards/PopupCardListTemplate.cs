@@ -68,9 +68,9 @@ public static class PopupCardListTemplate
         var rect = UIFactory.Rect("Tab" + cardClass + "Content", card, new Vector2(-330f, -80f), new Vector2(GridSize.X, 780f));
         var content = rect.SceneObject.AddComponent<PopupCardList_TabViewContent>();
         content._class = cardClass;
-        content._filterDropdown = Dropdown("Filter", rect, new Vector2(-390f, 335f));
-        content._sortDropdown = Dropdown("Sort", rect, new Vector2(-50f, 335f));
-        content._ownedSwitch = Switch(rect, new Vector2(380f, 335f));
+        content._filterDropdown = UIFactory.Dropdown("Filter", rect, new Vector2(-390f, 335f));
+        content._sortDropdown = UIFactory.Dropdown("Sort", rect, new Vector2(-50f, 335f));
+        content._ownedSwitch = UIFactory.Switch("OwnedOnly", rect, new Vector2(380f, 335f), isOn: true);
         UIFactory.LocalizedLabel("OwnedLabel", rect, "_owned_only", 30f, UIColors.Text, TextAnchor.MiddleRight, new Vector2(190f, 335f), new Vector2(240f, 60f));
 
         var view = UIFactory.Rect("Grid", rect, new Vector2(0f, -45f), GridSize);
@@ -96,32 +96,6 @@ public static class PopupCardListTemplate
         empty.Target!.Wrap = true;
         content._emptyHint = empty.SceneObject;
         return rect;
-    }
-
-    private static Dropdown Dropdown(string name, RectTransform parent, Vector2 position)
-    {
-        var rect = UIFactory.Rect(name, parent, position, new Vector2(320f, 64f));
-        var face = UIFactory.Image(rect, UISprites.Button, UIColors.PanelSoft, sliced: true);
-        var dropdown = rect.SceneObject.AddComponent<Dropdown>();
-        dropdown.TargetGraphic = face;
-        dropdown.Transition = SelectionTransition.Scale;
-        dropdown.FontSize = 30f;
-        dropdown.ItemHeight = 54f;
-        dropdown.ListSprite = UISprites.Panel;
-        dropdown.CaptionText = UIFactory.Label("Caption", rect, string.Empty, 30f, UIColors.Text, TextAnchor.MiddleLeft, new Vector2(-10f, 0f), new Vector2(260f, 56f));
-        UIFactory.Icon("Arrow", rect, UISprites.ArrowDown, new Vector2(130f, 0f), 36f, UIColors.TextSoft);
-        return dropdown;
-    }
-
-    private static ToggleSwitch Switch(RectTransform parent, Vector2 position)
-    {
-        var rect = UIFactory.Rect("OwnedOnly", parent, position, new Vector2(112f, 56f));
-        var toggle = rect.SceneObject.AddComponent<ToggleSwitch>();
-        toggle._imgBgOff = UIFactory.Image(UIFactory.Stretched("Off", rect), UISprites.Pill, UIColors.Grey, sliced: true);
-        toggle._imgBgOn = UIFactory.Image(UIFactory.Stretched("On", rect), UISprites.Pill, UIColors.Green, sliced: true);
-        toggle._imgSwitch = UIFactory.Image(UIFactory.Rect("Knob", rect, Vector2.Zero, new Vector2(48f, 48f)), UISprites.Circle, Color.White);
-        toggle._isOn = true;
-        return toggle;
     }
 
     private static void Deck(RectTransform card, PopupCardList popup)

@@ -97,13 +97,6 @@ internal static class PopupLevelUpTemplate
         box.RaycastTarget = false;
         var amount = UIFactory.Label("Amount", box.RectTransform, string.Empty, 32f, UIColors.TextOnColor, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(150f, 48f));
         amount.Bold = true;
-        var reward = rect.SceneObject.AddComponent<RewardUI>();
-        reward._icon = icon;
-        reward._txtAmount = amount;
-        reward._cashIcon = UISprites.Money;
-        reward._energyIcon = UISprites.Energy;
-        reward._expIcon = UISprites.Exp;
-        reward._noAdsIcon = UISprites.Ad;
-        return reward;
+        return RewardUI.AddTo(rect, icon, amount);
     }
 }

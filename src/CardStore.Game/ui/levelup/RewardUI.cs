@@ -1,6 +1,7 @@
 using System.Globalization;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
+using CardStore.Engine.UI;
 using CardStore.Engine.UI.Graphics;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.State;
@@ -16,6 +17,19 @@ public sealed class RewardUI : Behaviour
     [Authored] public Sprite? _energyIcon;
     [Authored] public Sprite? _expIcon;
     [Authored] public Sprite? _noAdsIcon;
+
+    /// <summary>Makes <paramref name="rect"/> a reward icon showing the game's own pictures on <paramref name="icon"/>.</summary>
+    public static RewardUI AddTo(RectTransform rect, Image icon, Label amount)
+    {
+        var reward = rect.SceneObject.AddComponent<RewardUI>();
+        reward._icon = icon;
+        reward._txtAmount = amount;
+        reward._cashIcon = UISprites.Money;
+        reward._energyIcon = UISprites.Energy;
+        reward._expIcon = UISprites.Exp;
+        reward._noAdsIcon = UISprites.Ad;
+        return reward;
+    }
 
     public void Setup(Reward reward)
     {

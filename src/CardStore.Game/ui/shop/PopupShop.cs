@@ -10,6 +10,7 @@ using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Tutorial;
+using CardStore.Game.Tutorial.Guides;
 using QuillmoorSDK;
 using R3;
 
@@ -113,7 +114,7 @@ public sealed class PopupShop : Popup
     protected override void OnTransitionHideBegin(bool force)
     {
         base.OnTransitionHideBegin(force);
-        Log.Info("ZVK quest guides not available yet");
+        QuestGuideManger.Instance?.Controller.ForceQuitCurrentGuide();
     }
 
     /// <summary>Any order heard while the shop is shown closes it.</summary>

@@ -16,10 +16,10 @@ internal static class PopupShopTemplate
 {
     private static readonly Vector2 CardSize = new(1800f, 990f);
     private static readonly Vector2 ListSize = new(1230f, 692f);
-    private static readonly Vector2 WideSize = new(1760f, 692f);
+    internal static readonly Vector2 WideSize = new(1760f, 692f);
     private const float PagesCenterY = -97.5f;
     private const float PagesHeight = 775f;
-    private const float PageY = -41f;
+    internal const float PageY = -41f;
     private const float ListX = -265f;
 
     [PopupTemplate("PopupShop")]
@@ -63,6 +63,7 @@ internal static class PopupShopTemplate
         shop._btnTabManage = manage.Button;
         shop._licenseTab = LicensePage(manageView, manage.Page);
         (shop._expandTab, shop._btnTabExpand) = ExpandPage(manageView, manage.Page, cart);
+        Services.ServicesPageTemplate.Build(manageView, manage.Page, 2);
         return parts.Root;
     }
 
@@ -75,7 +76,7 @@ internal static class PopupShopTemplate
         return (page, button);
     }
 
-    private static MyTabButton SubTab(TabView view, RectTransform mainPage, RectTransform page, string name, string term, int index)
+    internal static MyTabButton SubTab(TabView view, RectTransform mainPage, RectTransform page, string name, string term, int index)
     {
         var button = ShopTemplateKit.TabButton("Tab" + name, mainPage, new Vector2(-730f + (index * 296f), (PagesHeight * 0.5f) - 40f), new Vector2(280f, 70f), term, 32f);
         page.SceneObject.SetActive(false);
@@ -128,7 +129,7 @@ internal static class PopupShopTemplate
         return (tab, button);
     }
 
-    private static (ScrollRect Scroll, GridLayoutGroup Grid) GridList(RectTransform page, int columns)
+    internal static (ScrollRect Scroll, GridLayoutGroup Grid) GridList(RectTransform page, int columns)
     {
         var scroll = UIFactory.ScrollView("List", page, Vector2.Zero, WideSize);
         var content = scroll.Content!;
