@@ -121,7 +121,7 @@ public static class TutorialCanvasBuilder
         var chip = UIFactory.Image(UIFactory.Rect("InputHint", panel, Vector2.Zero, new Vector2(230f, 92f)), UISprites.Pill, Plate, sliced: true);
         chip.RaycastTarget = false;
         var rect = chip.RectTransform;
-        UIFactory.Icon("Mouse", rect, TutorialSprites.Mouse, new Vector2(-62f, 0f), 70f);
+        var mouse = UIFactory.Icon("Mouse", rect, TutorialSprites.Mouse, new Vector2(-62f, 0f), 70f);
         var or = UIFactory.Label("Or", rect, "/", 40f, Color.White, position: new Vector2(-8f, 0f), size: new Vector2(30f, 60f));
         or.Bold = true;
         var cap = UIFactory.Image(UIFactory.Rect("KeyCap", rect, new Vector2(52f, 0f), new Vector2(84f, 64f)), UISprites.Button, Color.White, sliced: true);
@@ -136,6 +136,7 @@ public static class TutorialCanvasBuilder
 
         var hint = owner.AddComponent<StepInputHint>();
         hint._chip = rect;
+        hint._mouse = mouse.RectTransform;
         hint._or = or.SceneObject;
         hint._keyCap = cap.SceneObject;
         hint._keyLabel = key;

@@ -434,13 +434,7 @@ public sealed class TutorialController : Behaviour
     private void HandleTutEnded()
     {
         var ended = _currentTutorial;
-        StopFollowing();
-        _hand.Hide();
-        _hint.Hide();
-        _blockInput.RaycastTarget = false;
-        _focus.Hide();
-        _message.Hide();
-        _message.ShowTapToContinue(false);
+        ClearScreen();
         SetTutDone(ended, track: true);
         OnTutorialEnded?.Invoke(ended);
         _currentTutorial = TutorialName.None;

@@ -103,7 +103,7 @@ internal sealed class NewPlayer : IDisposable
             Kit.Step(2);
         }
 
-        Kit.StepUntil(done, 120, $"the player at {PlayerController.Instance!.Transform.Position} never aimed at {point}");
+        Kit.StepUntil(done, 120, $"the player at {PlayerController.Instance!.Transform.Position} never aimed at {point} (aiming at {PlayerController.Instance.DetectionModul.Current?.scenode.Path ?? "nothing"}, {Tutorial.CurrentTut} at step {Tutorial.CurrentStepIndex})");
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

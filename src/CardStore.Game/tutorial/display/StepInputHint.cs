@@ -15,6 +15,7 @@ public sealed class StepInputHint : Behaviour
     private const float Gap = 16f;
 
     [Authored] internal RectTransform _chip = null!;
+    [Authored] internal RectTransform _mouse = null!;
     [Authored] internal SceneObject _keyCap = null!;
     [Authored] internal Label _keyLabel = null!;
     [Authored] internal SceneObject _or = null!;
@@ -35,6 +36,7 @@ public sealed class StepInputHint : Behaviour
         _keyCap.SetActive(key is not null);
         _or.SetActive(key is not null);
         _keyLabel.Text = key ?? string.Empty;
+        Arrange(alone: key is null);
         _chip.SceneObject.SetActive(true);
         Follow();
     }
@@ -44,11 +46,19 @@ public sealed class StepInputHint : Behaviour
         _drag.SetActive(true);
         _keyCap.SetActive(false);
         _or.SetActive(false);
+        Arrange(alone: false);
         _chip.SceneObject.SetActive(true);
         Follow();
     }
 
     public void Hide() => _chip.SceneObject.SetActive(false);
+
+    /// <summary>The mouse alone sits in a small chip; beside a key or arrows, in the wide one.</summary>
+    private void Arrange(bool alone)
+    {
+        _chip.SizeDelta = new Vector2(alone ? 110f : 230f, _chip.SizeDelta.Y);
+        _mouse.AnchoredPosition = new Vector2(alone ? 0f : -62f, 0f);
+    }
 
     protected override void OnLateUpdate()
     {

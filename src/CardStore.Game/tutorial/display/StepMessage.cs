@@ -9,11 +9,14 @@ namespace CardStore.Game.Tutorial.Display;
 
 /// <summary>
 /// A step's message: a term's text on a dark plate that fits it (again when the language changes), placed on the
-/// tutorial canvas; and the tap-to-continue line at the foot of the screen.
+/// tutorial canvas and kept whole on screen; and the tap-to-continue line at the foot of the screen.
 /// </summary>
 public sealed class StepMessage : Behaviour
 {
     private static readonly Vector2 Margin = new(56f, 32f);
+    private static readonly Vector2 ScreenMargin = new(24f, 24f);
+
+    private Vector2 _wanted;
 
     [Authored] internal RectTransform _root = null!;
     [Authored] internal Image _plate = null!;
@@ -29,11 +32,16 @@ public sealed class StepMessage : Behaviour
 
     public string Text => _txtMessage.Text;
 
-    public Vector2 Position => _root.AnchoredPosition;
+    /// <summary>Where the step put the message; it stands there, or as near as the screen's edges allow.</summary>
+    public Vector2 Position => _wanted;
 
     public bool IsTapToContinueShown => _tapToContinue.ActiveSelf;
 
-    public void Place(Vector2 position) => _root.AnchoredPosition = position;
+    public void Place(Vector2 position)
+    {
+        _wanted = position;
+        Fit();
+    }
 
     public void Show(string term, Color color, float fontSize)
     {
@@ -63,5 +71,7 @@ public sealed class StepMessage : Behaviour
         var height = _txtMessage.PreferredHeight;
         _txtMessage.RectTransform.SizeDelta = new Vector2(width, height);
         _plate.RectTransform.SizeDelta = new Vector2(width, height) + Margin;
+        var room = Vector2.Max(((_root.ParentRect?.Size ?? Vector2.Zero) - _plate.RectTransform.SizeDelta) * 0.5f - ScreenMargin, Vector2.Zero);
+        _root.AnchoredPosition = Vector2.Clamp(_wanted, -room, room);
     }
 }
