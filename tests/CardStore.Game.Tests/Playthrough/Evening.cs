@@ -34,9 +34,14 @@ internal sealed class Evening(Clerk clerk)
         return summary with { Morning = morning };
     }
 
+    /// <summary>The cash the last level-up claimed brought, as the heads-up display counted it up.</summary>
+    public decimal LevelCash { get; private set; }
+
     /// <summary>Claims the level-up popup when it shows within a while, as it is; returns whether one came.</summary>
     public bool ClaimLevelUp(int frames = 90)
     {
+        LevelCash = 0m;
+        var before = Sight.Money;
         for (var frame = 0; frame < frames && !Sight.Shows("PopupLevelUp"); frame++)
         {
             clerk.Kit.Step();
@@ -49,6 +54,7 @@ internal sealed class Evening(Clerk clerk)
 
         clerk.ClickWhenShown("BtnContinue");
         clerk.WaitUntil(() => !Sight.Shows("PopupLevelUp"), "the level-up popup stayed open");
+        LevelCash = Sight.Money - before;
         return true;
     }
 

@@ -8,6 +8,8 @@ using CardStore.Engine.UI;
 using CardStore.Game.Core.Startup;
 using CardStore.Game.Player.Movement;
 using CardStore.Game.Scenes;
+using CardStore.Game.Tests.Harness;
+using CardStore.Game.Tutorial;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Tests.Playthrough;
@@ -23,13 +25,18 @@ internal sealed class PlayedGame : IDisposable
     private readonly float _frameSeconds;
     private HeadlessHost? _host;
 
-    private PlayedGame(IReadOnlyDictionary<string, object> remote, float frameSeconds)
+    private PlayedGame(IReadOnlyDictionary<string, object> remote, float frameSeconds, TutorialName[]? lessonsDone)
     {
         _frameSeconds = frameSeconds;
         Folder = Directory.CreateTempSubdirectory("cardstore-playthrough").FullName;
         Files = new DiskFileStore(Folder);
         var values = string.Join(", ", remote.Select(kv => $"\"{kv.Key}\": {System.Text.Json.JsonSerializer.Serialize(kv.Value)}"));
         Files.WriteAllBytes(LocalRemoteConfigClient.OverrideFile, Encoding.UTF8.GetBytes("{ " + values + " }"));
+        if (lessonsDone is not null)
+        {
+            TutorialFlags.Only(Files, lessonsDone);
+        }
+
         Boot();
     }
 
@@ -51,7 +58,11 @@ internal sealed class PlayedGame : IDisposable
     public int Runs { get; private set; }
 
     /// <summary>A first start on a fresh folder, with the given remote values in its remote value file.</summary>
-    public static PlayedGame FirstStart(IReadOnlyDictionary<string, object> remote, float frameSeconds = 1f / 30f) => new(remote, frameSeconds);
+    public static PlayedGame FirstStart(IReadOnlyDictionary<string, object> remote, float frameSeconds = 1f / 30f) => new(remote, frameSeconds, null);
+
+    /// <summary>A first start on a fresh folder of a player who has been through every lesson before.</summary>
+    public static PlayedGame PastTheLessons(IReadOnlyDictionary<string, object> remote, float frameSeconds = 1f / 30f) =>
+        new(remote, frameSeconds, Enum.GetValues<TutorialName>());
 
     /// <summary>Reads a file of the data folder as it lies on disk now.</summary>
     public string ReadFile(string name) => File.ReadAllText(Path.Combine(Folder, name));

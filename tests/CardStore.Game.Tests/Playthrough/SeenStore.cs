@@ -5,15 +5,17 @@ using CardStore.Game.Customers;
 using CardStore.Game.Scenes;
 using CardStore.Game.Store.Containers;
 using CardStore.Game.Store.Delivery;
+using CardStore.Game.Tutorial;
 
 namespace CardStore.Game.Tests.Playthrough;
 
 /// <summary>
 /// What a player sees of the store at one moment, as text, so that two moments compare in one assertion that shows
 /// every difference: the heads-up display, what the hands hold, where the player stands and looks, what every shelf
-/// area holds with its tag, the boxes lying about and the customers queueing, carrying products or playing.
+/// area holds with its tag, the boxes lying about, the customers queueing, carrying products or playing, and the
+/// tutorial on screen with the ones done.
 /// </summary>
-internal sealed record SeenStore(string Hud, TimeSpan Clock, string Hands, string Pose, string Shelves, string Boxes, string Customers)
+internal sealed record SeenStore(string Hud, TimeSpan Clock, string Hands, string Pose, string Shelves, string Boxes, string Customers, string Tutorial)
 {
     public static SeenStore Of(Clerk clerk)
     {
@@ -30,7 +32,8 @@ internal sealed record SeenStore(string Hud, TimeSpan Clock, string Hands, strin
                 d.Containers.Select((c, i) => $"{d.ObjectTypeId} {i}: {c.ProductCount} {c.ProductId} {(c as StoreProductContainerWithPrice)?.PriceTag?.Text}"))),
             Lines(world.FindObjectsOfType<Box>().Where(b => !UiLookup.IsWithin(b.SceneObject, player.SceneObject)).OrderBy(b => Key(b.Transform.Position)).Select(b =>
                 $"{Rounded(b.Transform.Position, 0.1f)}: {b.Container?.ProductCount} {b.Container?.ProductId}")),
-            Lines(world.FindObjectsOfType<NPCCustomer>().Where(c => Inside(c.Transform.Position)).Select(Customer).OfType<string>().Order()));
+            Lines(world.FindObjectsOfType<NPCCustomer>().Where(c => Inside(c.Transform.Position)).Select(Customer).OfType<string>().Order()),
+            $"showing {Lessons.Showing}, done: {string.Join(" ", Enum.GetValues<TutorialName>().Where(TutorialGate.IsTutDone))}");
     }
 
     /// <summary>
