@@ -53,6 +53,7 @@ internal sealed class Clerk(Func<HostDriver> driver)
         var path = new NavPath();
         var nav = World.GetSystem<NavigationSystem>();
         var corners = nav.CalculatePath(Standing, target with { Y = Standing.Y }, path) ? path.Corners.Skip(1).ToList() : [];
+        _route = $"from {Standing} by {string.Join(" ", corners)}";
         foreach (var corner in corners.SkipLast(1))
         {
             if (Flat(target - Standing).Length() <= reach)
@@ -60,14 +61,44 @@ internal sealed class Clerk(Func<HostDriver> driver)
                 return;
             }
 
-            Walker.WalkTo(corner, 0.35f);
+            WalkTo(corner, 0.35f);
         }
 
         if (Flat(target - Standing).Length() > reach)
         {
-            Walker.WalkTo(target, reach);
+            WalkTo(target, reach);
         }
     }
+
+    /// <summary>
+    /// Walks straight at <paramref name="point"/> until within <paramref name="reach"/>. A customer in the way is
+    /// waited for, and sidestepped, as a player does in a busy aisle.
+    /// </summary>
+    private void WalkTo(Vector3 point, float reach)
+    {
+        for (var leg = 0; leg < 20 && Flat(point - Standing).Length() > reach; leg++)
+        {
+            var before = Flat(point - Standing).Length();
+            Walker.AimAt(point with { Y = Walker.Eye.Y });
+            Kit.KeyDown(KeyCode.W);
+            for (var frame = 0; frame < 30 && Flat(point - Standing).Length() > reach; frame++)
+            {
+                Kit.Step();
+            }
+
+            Kit.KeyUp(KeyCode.W);
+            Kit.Step(2);
+            if (Flat(point - Standing).Length() > before - 0.05f)
+            {
+                Kit.Hold((leg / 2) % 2 == 0 ? KeyCode.A : KeyCode.D, 0.6f);
+                Kit.Step(40);
+            }
+        }
+
+        Assert.True(Flat(point - Standing).Length() <= reach + 0.2f, $"the player stopped at {Standing}, short of {point} (on the way {_route})");
+    }
+
+    private string _route = "";
 
     /// <summary>
     /// Turns the view onto <paramref name="point"/> and waits for what a player would see there: the aim took when

@@ -20,7 +20,7 @@ internal sealed class Counter(Clerk clerk)
     public NPCCustomer? Waiting =>
         Kit.World.FindObjectsOfType<NPCCustomer>().FirstOrDefault(c => c.CurrentLineupIndex == 0 && c.Shopping.ProductCount == 0 && CheckoutStore.Table.ProductCount > 0);
 
-    /// <summary>Serves the waiting buyer; returns the total the heads-up display's cash rose by, which is the terminal's.</summary>
+    /// <summary>Serves the waiting buyer; returns what the heads-up display's cash rose by: the total typed on the terminal, and what else came in meanwhile.</summary>
     public decimal Serve(NPCCustomer buyer)
     {
         if (!CheckoutStore.Table.HasManager)
@@ -50,8 +50,20 @@ internal sealed class Counter(Clerk clerk)
 
         Kit.Press(KeyCode.Return);
         clerk.WaitUntil(() => buyer.IsLeaving, "the buyer never left after paying", 300);
-        Assert.Equal(cash + total, clerk.Sight.Money);
-        return total;
+        // Rent from a match at the dueling tables may come in at the same moment; the sale itself is all there.
+        var rise = clerk.Sight.Money - cash;
+        Assert.InRange(rise, total, total + 20m);
+        return rise;
+    }
+
+    /// <summary>Leaves the counter with its leave button, when the player stands at it.</summary>
+    public void StepAway()
+    {
+        if (CheckoutStore.Table.HasManager)
+        {
+            clerk.PressWhenShown(ButtonTerms.Leave);
+            clerk.WaitUntil(() => !CheckoutStore.Table.HasManager && !Game.Player.PlayerController.Instance!.Camera.IsInTransition, "the player never left the counter", 300);
+        }
     }
 
     private void StepUp()

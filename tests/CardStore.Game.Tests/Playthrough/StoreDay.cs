@@ -3,13 +3,13 @@ using CardStore.Game.Store.Registry;
 namespace CardStore.Game.Tests.Playthrough;
 
 /// <summary>
-/// A store day played by a simple rule until the end-of-day popup shows at 22:00: open the store, serve whoever
-/// waits at the counter, and when a shelf of the plan runs low order a box of its product, stock it and keep its
-/// price at market. What the player saw happen is returned for the day's summary.
+/// A store day played by a simple rule until the end-of-day popup shows at 22:00: before the store opens, order a box
+/// for every shelf of the plan that runs low, stock it and keep its price at market; then serve whoever waits at the
+/// counter. What the player saw happen is returned for the day's summary.
 /// </summary>
 internal sealed class StoreDay(Clerk clerk, StoreRound round, IReadOnlyList<Shelving> plan)
 {
-    private const int Low = 6;
+    private const int Low = 12;
 
     /// <summary>Customers served, what they paid, and what the orders took.</summary>
     public sealed record Played(int Served, decimal Takings, decimal Spent);
@@ -21,6 +21,10 @@ internal sealed class StoreDay(Clerk clerk, StoreRound round, IReadOnlyList<Shel
         var played = new Played(0, 0m, 0m);
         if (!StoreManager.Instance!.IsStoreOpen)
         {
+            // What sold yesterday is filled up before the door opens, while the aisles are empty.
+            var cash = clerk.Sight.Money;
+            round.Restock(plan, Low);
+            played = played with { Spent = cash - clerk.Sight.Money };
             round.OpenStore();
         }
 
@@ -34,12 +38,6 @@ internal sealed class StoreDay(Clerk clerk, StoreRound round, IReadOnlyList<Shel
             else if (counter.Waiting is { } buyer)
             {
                 played = played with { Served = played.Served + 1, Takings = played.Takings + counter.Serve(buyer) };
-            }
-            else if (StoreManager.Instance!.IsStoreOpen && plan.Any(p => round.OnShelf(p) < Low) && round.Boxes().Count == 0 && !clerk.Sight.Shows("DeliveryPanel"))
-            {
-                var cash = clerk.Sight.Money;
-                round.Restock(plan, Low);
-                played = played with { Spent = played.Spent + cash - clerk.Sight.Money };
             }
             else
             {

@@ -69,7 +69,8 @@ internal sealed class StoreRound(Clerk clerk)
         clerk.Approach(front, 0.4f);
         foreach (var area in shelf.Containers.OfType<StoreProductContainerWithPrice>().Where(a => a.ProductCount == 0 || a.ProductId == product))
         {
-            clerk.Walker.AimAt(Clerk.CentreOf(area.SceneObject));
+            // Above the middle of the area, clear of its price tag on the front edge.
+            clerk.Walker.AimAt(Clerk.CentreOf(area.SceneObject) + new Vector3(0f, 0.08f, 0f));
             Kit.Step(3);
             while (clerk.ActionButton(ButtonTerms.Push) is not null && HeldCount() > 0)
             {
@@ -82,6 +83,13 @@ internal sealed class StoreRound(Clerk clerk)
             {
                 break;
             }
+        }
+
+        // A product never priced before has its price offered as soon as it is on a shelf.
+        Kit.Step(5);
+        if (Sight.Shows("PopupSetPrice"))
+        {
+            CheckPriceAndClose(shelf.Containers.OfType<StoreProductContainerWithPrice>().First(a => a.ProductId == product && a.PriceTag is not null));
         }
 
         return put;
@@ -150,10 +158,16 @@ internal sealed class StoreRound(Clerk clerk)
         clerk.Approach(Front(shelf), 0.4f);
         clerk.Walker.AimAt(tag);
         clerk.PressWhenShown(ButtonTerms.SetPrice);
+        return CheckPriceAndClose(area);
+    }
+
+    /// <summary>Reads the set-price popup once it is up: the tag, the popup's price and the market price agree; closes it.</summary>
+    private decimal CheckPriceAndClose(StoreProductContainerWithPrice area)
+    {
         clerk.WaitUntil(() => Sight.Shows("PopupSetPrice/Panel/Card/BtnSet"), "the set-price popup never opened");
         var market = Sight.Amount(Sight.Text("Card/Market")![(Sight.Text("Card/Market")!.IndexOf(':') + 1)..]);
         Assert.Equal(market, Sight.Amount(Sight.Text("Card/CurrentPrice")));
-        Assert.Equal(market, Sight.Amount(area.PriceTag.Text));
+        Assert.Equal(market, Sight.Amount(area.PriceTag!.Text));
         clerk.ClickWhenShown("PopupSetPrice/Panel/Card/BtnClose");
         clerk.WaitUntil(() => !Sight.Shows("PopupSetPrice"), "the set-price popup never closed");
         return market;
