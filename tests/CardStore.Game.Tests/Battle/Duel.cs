@@ -80,19 +80,22 @@ internal sealed class Duel(PlayerFixture game)
     }
 
     /// <summary>Plays the battle to its end: the strongest own card attacks the enemy card it counters, else the weakest.</summary>
-    public void PlayToTheEnd()
+    public void PlayToTheEnd() => PlayToTheEnd(Kit, Battle);
+
+    /// <summary>Plays <paramref name="battle"/> to its end by clicking its cards, as <see cref="PlayToTheEnd()"/> does.</summary>
+    public static void PlayToTheEnd(HostDriver kit, BattleController battle)
     {
-        Kit.StepUntil(() => Battle.CanChoose, 60 * 20, "the first turn never came");
-        while (Battle.State != BattleState.End)
+        kit.StepUntil(() => battle.CanChoose, 60 * 20, "the first turn never came");
+        while (battle.State != BattleState.End)
         {
-            var attacker = Battle.PlayerCards.MaxBy(c => c.GetBattleCardPower())!;
-            var target = Battle.EnemyCards.Where(e => BattleController.IsCounterRole(attacker.GetBattleCardClass(), e.GetBattleCardClass())).MinBy(e => e.GetBattleCardPower())
-                ?? Battle.EnemyCards.MinBy(e => e.GetBattleCardPower())!;
-            Kit.ClickWorld(attacker.Transform.Position);
-            Assert.Same(attacker, Battle.CurrentChoice);
-            Kit.ClickWorld(target.Transform.Position);
-            Assert.False(Battle.CanChoose, "a tap on an enemy card after an own card attacks it");
-            Kit.StepUntil(() => Battle.CanChoose || Battle.State == BattleState.End, 60 * 30, "the enemy's turn never ended");
+            var attacker = battle.PlayerCards.MaxBy(c => c.GetBattleCardPower())!;
+            var target = battle.EnemyCards.Where(e => BattleController.IsCounterRole(attacker.GetBattleCardClass(), e.GetBattleCardClass())).MinBy(e => e.GetBattleCardPower())
+                ?? battle.EnemyCards.MinBy(e => e.GetBattleCardPower())!;
+            kit.ClickWorld(attacker.Transform.Position);
+            Assert.Same(attacker, battle.CurrentChoice);
+            kit.ClickWorld(target.Transform.Position);
+            Assert.False(battle.CanChoose, "a tap on an enemy card after an own card attacks it");
+            kit.StepUntil(() => battle.CanChoose || battle.State == BattleState.End, 60 * 30, "the enemy's turn never ended");
         }
     }
 }
