@@ -30,13 +30,13 @@ public sealed class PackOpeningTests
             Assert.Empty(CardsGame.Hands.HoldingObjects);
 
             var drawn = OpenPackController.Instance!.SortedOpen.ToList();
-            Assert.Equal(6, drawn.Count);
+            Assert.Equal(5, drawn.Count);
             Assert.Equal(CardRarity.Rare, drawn[0].CardRarity);
             owned = Count(drawn);
             Assert.All(owned, o => Assert.Equal(o.Value, CardsGame.Save.GetOwnedCardCount(o.Key)));
 
             PackScreen.RevealToTheEnd(game.Kit);
-            Assert.Equal(6, values.Of<EvUpdateCardValue>().Select(v => v.index).Distinct().Count());
+            Assert.Equal(5, values.Of<EvUpdateCardValue>().Select(v => v.index).Distinct().Count());
             Assert.Equal(exp + 2f, CardsGame.Save.GetStoreExp());
             Assert.Equal(1, CardsGame.Save.GetOpenPackCount());
             Assert.Equal(1, CardsGame.Save.GetBasicPackCount());

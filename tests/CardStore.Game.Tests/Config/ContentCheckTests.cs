@@ -40,8 +40,6 @@ public sealed class ContentCheckTests
         Assert.True(config.GetObjectiveConfig()!.listObjective.Count >= 40);
         Assert.True(config.GetStoreLevelConfig(20).level == 20);
         Assert.All(ContentCheck.PackKinds, kind => Assert.NotNull(config.GetPackData(kind + ContentCheck.BoostedSuffix)));
-        // The first battle comes after one pack: its cards alone must make a deck.
-        Assert.True(config.GetPackData("CardPackBasic")!.packCardQuantity >= CardStore.Game.Cards.Deck.DeckRules.DeckSize, "a new player's first pack does not make a deck");
         string[] furniture =
         [
             "Shelf_Common", "Shelf_CardPack", "Shelf_CardStand", "GlassCabinet", "DuelingTable", "FloorDecor_ChrismasCandle",

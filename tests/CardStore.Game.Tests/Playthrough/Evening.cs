@@ -41,7 +41,6 @@ internal sealed class Evening(Clerk clerk)
     public bool ClaimLevelUp(int frames = 90)
     {
         LevelCash = 0m;
-        var before = Sight.Money;
         for (var frame = 0; frame < frames && !Sight.Shows("PopupLevelUp"); frame++)
         {
             clerk.Kit.Step();
@@ -52,6 +51,7 @@ internal sealed class Evening(Clerk clerk)
             return false;
         }
 
+        var before = Sight.Money;
         clerk.ClickWhenShown("BtnContinue");
         clerk.WaitUntil(() => !Sight.Shows("PopupLevelUp"), "the level-up popup stayed open");
         LevelCash = Sight.Money - before;

@@ -1,5 +1,7 @@
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Registry;
+using CardStore.Game.Tests.Tutorial;
+using CardStore.Game.Tutorial;
 
 namespace CardStore.Game.Tests.Playthrough;
 
@@ -13,19 +15,47 @@ public sealed class FirstDaysTests
     private static readonly Shelving[] Plan = [new(Packs, typeof(Shelf_CardPack))];
 
     [Fact]
-    public void A_new_player_is_led_from_the_welcome_through_the_first_pack_and_the_open_store_to_a_won_first_battle()
+    public void A_new_player_follows_the_lessons_through_the_first_day_and_plays_the_second_to_the_morning_of_the_third()
     {
-        using var game = PlayedGame.FirstStart(Remote);
-        var clerk = new Clerk(() => game.Kit);
-        var lessons = new Lessons(clerk);
+        using var player = new NewPlayer(Remote);
+        var clerk = new Clerk(() => player.Kit);
+        var round = new StoreRound(clerk);
+        var evening = new Evening(clerk);
 
-        lessons.Welcome(" Cards");
+        TutorialPlays.PlayWelcome(player);
         Assert.Equal(("Level 1", "06:30 AM", "Day 01"), (clerk.Sight.Level, clerk.Sight.Clock, clerk.Sight.Day));
         Assert.Equal(400m, clerk.Sight.Money);
-        lessons.FirstPack();
-        lessons.StoreOpening();
-        Assert.True(lessons.FirstBattle(), "the first battle, with the deck the first pack made, was lost");
-        Assert.True(clerk.Sight.Money > 400m, "the won battle's prize never reached the cash");
+        TutorialPlays.PlayFirstPack(player);
+        TutorialPlays.PlayStoreOpening(player);
+        TutorialPlays.PlayFirstBattle(player);
+
+        TutorialPlays.PlayRestocking(player);
+        TutorialPlays.PlayCheckout(player);
+        TutorialPlays.PlayGuideObjective(player);
+        Assert.True(evening.ClaimLevelUp(frames: 600), "the level the lessons' end grants brought no level-up popup");
+        Assert.Equal("Level 2", clerk.Sight.Level);
+        Assert.True(TutorialManager.Instance!.IsTutSequenceDone(), "the main tutorial is not done after its last lesson");
+        RestartResumes(player.Restart, clerk);
+
+        // The rest of the first day by the simple rule, with a quit while customers are in.
+        var day = new StoreDay(clerk, round, evening, Plan);
+        var day1 = day.PlayUntilClosing(midway: () => RestartResumes(player.Restart, clerk));
+        var summary1 = evening.End(60 * 60 * 3);
+        Assert.Equal("Day 1 summary", summary1.Title);
+        Assert.True(summary1.Customers >= day1.Served + 2, $"the summary counts {summary1.Customers} customers, not the lessons' two and the {day1.Served} served after");
+        Assert.Equal(summary1.Balance - summary1.Tax, summary1.After);
+        evening.ClaimLevelUp();
+        Assert.Equal("06:30 AM Day 02", summary1.Morning);
+        Assert.Equal(summary1.After + evening.LevelCash, clerk.Sight.Money);
+
+        RestartResumes(player.Restart, clerk);
+        var day2 = day.PlayUntilClosing();
+        var summary2 = evening.End(60 * 60 * 3);
+        Assert.Equal("Day 2 summary", summary2.Title);
+        Assert.True(day2.Served > 0, $"no customer was served on the second day");
+        CheckSummary(summary2, day2, spentBefore: 0m);
+        evening.ClaimLevelUp();
+        Assert.Equal("06:30 AM Day 03", summary2.Morning);
     }
 
     [Fact]
@@ -44,25 +74,25 @@ public sealed class FirstDaysTests
         round.WaitForDelivery(1);
         round.PickUp(round.Boxes()[0]);
         Assert.Equal(20, round.HeldCount());
-        RestartResumes(game, clerk);
+        RestartResumes(game.Restart, clerk);
         Assert.Equal(20, round.Stock<Shelf_CardPack>(Packs));
         Assert.Equal(0, round.HeldCount());
         round.ThrowAway();
         Assert.Equal(3.5m, round.KeepAtMarket<Shelf_CardPack>(Packs));
 
-        var day = new StoreDay(clerk, round, Plan);
-        var day1 = day.PlayUntilClosing(midway: () => RestartResumes(game, clerk));
+        var day = new StoreDay(clerk, round, evening, Plan);
+        var day1 = day.PlayUntilClosing(midway: () => RestartResumes(game.Restart, clerk));
         Assert.True(day1.Served > 0, "no customer was served on the first day");
         var summary1 = evening.End(60 * 30 * 3);
         Assert.Equal("Day 1 summary", summary1.Title);
         CheckSummary(summary1, day1, spentBefore: 40m);
         var levelled = evening.ClaimLevelUp();
         Assert.Equal("06:30 AM Day 02", summary1.Morning);
-        Assert.Equal(levelled ? "Level 2" : "Level 1", clerk.Sight.Level);
+        Assert.Equal($"Level {1 + day1.LevelUps + (levelled ? 1 : 0)}", clerk.Sight.Level);
         Assert.Equal(summary1.After + evening.LevelCash, clerk.Sight.Money);
 
         // The second morning, after a quit over night.
-        RestartResumes(game, clerk);
+        RestartResumes(game.Restart, clerk);
         var day2 = day.PlayUntilClosing();
         var summary2 = evening.End(60 * 30 * 3);
         Assert.Equal("Day 2 summary", summary2.Title);
@@ -88,10 +118,10 @@ public sealed class FirstDaysTests
     /// them. An open store's clock goes on while the loading screen finishes, which at this time scale is a few
     /// minutes of the store's day.
     /// </summary>
-    private static void RestartResumes(PlayedGame game, Clerk clerk)
+    private static void RestartResumes(Action restart, Clerk clerk)
     {
         var before = SeenStore.Of(clerk);
-        game.Restart();
+        restart();
         var after = SeenStore.Of(clerk);
         Assert.Equal(before, after with { Clock = before.Clock });
         Assert.InRange(after.Clock - before.Clock, TimeSpan.Zero, TimeSpan.FromMinutes(StoreManager.Instance!.IsStoreOpen ? 15 : 0));

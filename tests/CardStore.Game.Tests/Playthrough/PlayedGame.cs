@@ -9,14 +9,13 @@ using CardStore.Game.Core.Startup;
 using CardStore.Game.Player.Movement;
 using CardStore.Game.Scenes;
 using CardStore.Game.Tests.Harness;
-using CardStore.Game.Tutorial;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Tests.Playthrough;
 
 /// <summary>
-/// The real game as a player starts it: on a data folder on disk that begins empty, with a remote value file in it
-/// the way the game takes remote values, in a 1280 × 720 window. <see cref="Restart"/> quits (the close button's quit
+/// The real game as a player starts it: on a data folder on disk that begins with only the lessons' done flags and a
+/// remote value file in it, the way the game takes remote values, in a 1280 × 720 window. <see cref="Restart"/> quits (the close button's quit
 /// save) and starts again on the same folder; every run's log is checked for errors when it ends. The folder is
 /// removed when the game is disposed.
 /// </summary>
@@ -25,18 +24,14 @@ internal sealed class PlayedGame : IDisposable
     private readonly float _frameSeconds;
     private HeadlessHost? _host;
 
-    private PlayedGame(IReadOnlyDictionary<string, object> remote, float frameSeconds, TutorialName[]? lessonsDone)
+    private PlayedGame(IReadOnlyDictionary<string, object> remote, float frameSeconds)
     {
         _frameSeconds = frameSeconds;
         Folder = Directory.CreateTempSubdirectory("cardstore-playthrough").FullName;
         Files = new DiskFileStore(Folder);
         var values = string.Join(", ", remote.Select(kv => $"\"{kv.Key}\": {System.Text.Json.JsonSerializer.Serialize(kv.Value)}"));
         Files.WriteAllBytes(LocalRemoteConfigClient.OverrideFile, Encoding.UTF8.GetBytes("{ " + values + " }"));
-        if (lessonsDone is not null)
-        {
-            TutorialFlags.Only(Files, lessonsDone);
-        }
-
+        TutorialFlags.AllDone(Files);
         Boot();
     }
 
@@ -57,12 +52,11 @@ internal sealed class PlayedGame : IDisposable
     /// <summary>How many times the game was started on this folder.</summary>
     public int Runs { get; private set; }
 
-    /// <summary>A first start on a fresh folder, with the given remote values in its remote value file.</summary>
-    public static PlayedGame FirstStart(IReadOnlyDictionary<string, object> remote, float frameSeconds = 1f / 30f) => new(remote, frameSeconds, null);
-
-    /// <summary>A first start on a fresh folder of a player who has been through every lesson before.</summary>
-    public static PlayedGame PastTheLessons(IReadOnlyDictionary<string, object> remote, float frameSeconds = 1f / 30f) =>
-        new(remote, frameSeconds, Enum.GetValues<TutorialName>());
+    /// <summary>
+    /// A first start on a fresh folder, with the given remote values in its remote value file, of a player who has been
+    /// through every lesson before.
+    /// </summary>
+    public static PlayedGame PastTheLessons(IReadOnlyDictionary<string, object> remote, float frameSeconds = 1f / 30f) => new(remote, frameSeconds);
 
     /// <summary>Reads a file of the data folder as it lies on disk now.</summary>
     public string ReadFile(string name) => File.ReadAllText(Path.Combine(Folder, name));

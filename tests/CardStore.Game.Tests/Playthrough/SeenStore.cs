@@ -33,7 +33,7 @@ internal sealed record SeenStore(string Hud, TimeSpan Clock, string Hands, strin
             Lines(world.FindObjectsOfType<Box>().Where(b => !UiLookup.IsWithin(b.SceneObject, player.SceneObject)).OrderBy(b => Key(b.Transform.Position)).Select(b =>
                 $"{Rounded(b.Transform.Position, 0.1f)}: {b.Container?.ProductCount} {b.Container?.ProductId}")),
             Lines(world.FindObjectsOfType<NPCCustomer>().Where(c => Inside(c.Transform.Position)).Select(Customer).OfType<string>().Order()),
-            $"showing {Lessons.Showing}, done: {string.Join(" ", Enum.GetValues<TutorialName>().Where(TutorialGate.IsTutDone))}");
+            $"showing {Showing}, done: {string.Join(" ", Enum.GetValues<TutorialName>().Where(TutorialGate.IsTutDone))}");
     }
 
     /// <summary>
@@ -45,6 +45,9 @@ internal sealed record SeenStore(string Hud, TimeSpan Clock, string Hands, strin
         customer.CurrentLineupIndex >= 0 || customer.Shopping.ProductCount > 0 || customer.SelectTable.IsPlaying
             ? $"{customer.Role}, queue place {customer.CurrentLineupIndex}, {customer.Shopping.ProductCount} products{(customer.SelectTable.IsPlaying ? ", playing" : "")}"
             : null;
+
+    /// <summary>The tutorial on screen: a restart takes a half-done one again from its start, so its step is not compared.</summary>
+    private static string Showing => TutorialManager.Instance!.Controller.CurrentTut.ToString();
 
     /// <summary>An angle brought into [0, 360), so one direction reads one way.</summary>
     private static float Degrees(float angle) => ((MathF.Round(angle) % 360f) + 360f) % 360f;

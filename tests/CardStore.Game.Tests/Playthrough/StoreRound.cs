@@ -146,8 +146,8 @@ internal sealed class StoreRound(Clerk clerk)
     }
 
     /// <summary>
-    /// Walks to the price tag of a shelf area holding <paramref name="product"/>, opens its set-price popup and checks
-    /// that the tag, the popup's price and the market price agree; closes it and returns that price.
+    /// Walks to the price tag of a shelf area holding <paramref name="product"/>, opens its set-price popup and brings
+    /// the price to the market price the popup shows; returns that price.
     /// </summary>
     public decimal KeepAtMarket<TShelf>(string product) where TShelf : StoreProductDisplayer => KeepAtMarket(clerk.The<TShelf>(), product);
 
@@ -161,15 +161,33 @@ internal sealed class StoreRound(Clerk clerk)
         return CheckPriceAndClose(area);
     }
 
-    /// <summary>Reads the set-price popup once it is up: the tag, the popup's price and the market price agree; closes it.</summary>
+    /// <summary>
+    /// Works the set-price popup once it is up: steps the price with its minus and plus buttons to the market price it
+    /// shows and sets it (or closes the popup when the price is at market already); the tag then shows that price.
+    /// </summary>
     private decimal CheckPriceAndClose(StoreProductContainerWithPrice area)
     {
         clerk.WaitUntil(() => Sight.Shows("PopupSetPrice/Panel/Card/BtnSet"), "the set-price popup never opened");
         var market = Sight.Amount(Sight.Text("Card/Market")![(Sight.Text("Card/Market")!.IndexOf(':') + 1)..]);
-        Assert.Equal(market, Sight.Amount(Sight.Text("Card/CurrentPrice")));
-        Assert.Equal(market, Sight.Amount(area.PriceTag!.Text));
-        clerk.ClickWhenShown("PopupSetPrice/Panel/Card/BtnClose");
+        decimal Current() => Sight.Amount(Sight.Text("Card/CurrentPrice"));
+        if (Current() == market)
+        {
+            clerk.ClickWhenShown("PopupSetPrice/Panel/Card/BtnClose");
+        }
+        else
+        {
+            for (var click = 0; click < 400 && Current() != market; click++)
+            {
+                clerk.ClickWhenShown(Current() < market ? "PopupSetPrice/Panel/Card/BtnAdd" : "PopupSetPrice/Panel/Card/BtnMinus");
+                Kit.Step();
+            }
+
+            Assert.Equal(market, Current());
+            clerk.ClickWhenShown("PopupSetPrice/Panel/Card/BtnSet");
+        }
+
         clerk.WaitUntil(() => !Sight.Shows("PopupSetPrice"), "the set-price popup never closed");
+        Assert.Equal(market, Sight.Amount(area.PriceTag!.Text));
         return market;
     }
 
