@@ -28,7 +28,6 @@ public sealed class FirstDaysTests
         TutorialPlays.PlayFirstPack(player);
         TutorialPlays.PlayStoreOpening(player);
         TutorialPlays.PlayFirstBattle(player);
-
         TutorialPlays.PlayRestocking(player);
         TutorialPlays.PlayCheckout(player);
         TutorialPlays.PlayGuideObjective(player);
