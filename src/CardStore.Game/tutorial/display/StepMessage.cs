@@ -17,13 +17,15 @@ public sealed class StepMessage : Behaviour
     private static readonly Vector2 ScreenMargin = new(24f, 24f);
 
     private Vector2 _wanted;
+    private (Vector2 Centre, Vector2 Size)? _avoid;
 
     [Authored] internal RectTransform _root = null!;
     [Authored] internal Image _plate = null!;
     [Authored] internal Label _txtMessage = null!;
     [Authored] internal LocalizedText _txtMessageLocalize = null!;
     [Authored] internal SceneObject _tapToContinue = null!;
-    [Authored] internal float _maxWidth = 1200f;
+    // Narrow enough to pass between the joystick and the action buttons when the message stands low on the screen.
+    [Authored] internal float _maxWidth = 1040f;
 
     public bool IsShown => _root.SceneObject.ActiveSelf;
 
@@ -52,7 +54,17 @@ public sealed class StepMessage : Behaviour
         Fit();
     }
 
-    public void Hide() => _root.SceneObject.SetActive(false);
+    public void Hide()
+    {
+        _avoid = null;
+        _root.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Keeps the message off the area of the step's focus (none: anywhere): a message that would cover what the
+    /// player is asked to click moves above it, or below it when there is no room above.
+    /// </summary>
+    public void Avoid((Vector2 Centre, Vector2 Size)? area) => _avoid = area;
 
     public void ShowTapToContinue(bool show) => _tapToContinue.SetActive(show);
 
@@ -72,6 +84,20 @@ public sealed class StepMessage : Behaviour
         _txtMessage.RectTransform.SizeDelta = new Vector2(width, height);
         _plate.RectTransform.SizeDelta = new Vector2(width, height) + Margin;
         var room = Vector2.Max(((_root.ParentRect?.Size ?? Vector2.Zero) - _plate.RectTransform.SizeDelta) * 0.5f - ScreenMargin, Vector2.Zero);
-        _root.AnchoredPosition = Vector2.Clamp(_wanted, -room, room);
+        var place = Vector2.Clamp(_wanted, -room, room);
+        if (_avoid is { } area && Overlaps(place, _plate.RectTransform.SizeDelta, area))
+        {
+            var apart = ((_plate.RectTransform.SizeDelta.Y + area.Size.Y) * 0.5f) + ScreenMargin.Y;
+            var above = area.Centre.Y + apart;
+            place = place with { Y = above <= room.Y ? above : MathF.Max(area.Centre.Y - apart, -room.Y) };
+        }
+
+        _root.AnchoredPosition = place;
+    }
+
+    private static bool Overlaps(Vector2 centre, Vector2 size, (Vector2 Centre, Vector2 Size) other)
+    {
+        var gap = Vector2.Abs(centre - other.Centre) * 2f;
+        return gap.X < size.X + other.Size.X && gap.Y < size.Y + other.Size.Y;
     }
 }
