@@ -24,6 +24,9 @@ public static class TutorialCanvasBuilder
     private const float Far = 8000f;
     private static readonly Color Plate = new(0.05f, 0.07f, 0.12f, 0.86f);
 
+    // The message's plate hides what it lies on, so no other line shows through its words.
+    private static readonly Color MessagePlate = new(0.05f, 0.07f, 0.12f, 0.98f);
+
     public static TutorialController Build()
     {
         var canvas = GameUI.CreateCanvas("TutorialCanvas", SortingOrder);
@@ -44,6 +47,8 @@ public static class TutorialCanvasBuilder
         controller._message = Message(obj, panel);
         controller._hand = Hand(obj, panel, out var handRect);
         controller._hint = Hint(obj, panel, handRect);
+        controller._message._keepClear = controller._hint._chip;
+        controller._message._hand = handRect;
 
         obj.SetActive(true);
         return controller;
@@ -82,7 +87,7 @@ public static class TutorialCanvasBuilder
     {
         var message = owner.AddComponent<StepMessage>();
         message._root = UIFactory.Rect("Message", panel, Vector2.Zero, Vector2.Zero);
-        message._plate = UIFactory.Image(UIFactory.Rect("Plate", message._root, Vector2.Zero, new Vector2(400f, 100f)), UISprites.Panel, Plate, sliced: true);
+        message._plate = UIFactory.Image(UIFactory.Rect("Plate", message._root, Vector2.Zero, new Vector2(400f, 100f)), UISprites.Panel, MessagePlate, sliced: true);
         message._plate.RaycastTarget = false;
         var text = UIFactory.LocalizedLabel("Text", message._root, string.Empty, 60f, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(message._maxWidth, 90f));
         message._txtMessage = text.Target!;

@@ -187,12 +187,16 @@ public sealed partial class TutorialManager
         onTapBlockInput = onTap,
     };
 
-    /// <summary>A focus with the hand on a popup's button; the tap presses it, as far as the button takes the press.</summary>
+    /// <summary>
+    /// A focus with the hand on a popup's button, its finger under the label so that the words stay readable; the tap
+    /// presses it, as far as the button takes the press.
+    /// </summary>
     private TutorialStepData PressStep(Button button) => new()
     {
         target = button.Transform,
         showFocus = true,
         showHand = true,
+        handPosOffset = new Vector2(0f, -60f),
         blockInput = true,
         onTap = () => PressThenNext(button),
     };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Messaging;
+using CardStore.Engine.Physics;
 using CardStore.Engine.Objects;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Messages;
@@ -46,7 +47,11 @@ public sealed partial class TutorialManager
             }
 
             var counter = table.GetComponent<IInteractable>();
-            Vector3 Centre() => CentreOf(table.SceneObject);
+
+            // The middle of the counter the player aims at, not of all it draws: the bag and the products on it lie
+            // to one side, and a view turned there looks past the counter and loses it.
+            var top = table.GetComponent<Collider>();
+            Vector3 Centre() => top is { Bounds.Size.X: > 0f } ? top.Bounds.Center : CentreOf(table.SceneObject);
             void Mark(bool on) => table.GetComponent<IHighlightable>()?.Highlight(on, false);
             Register(TutorialName.EnterCheckout,
             [

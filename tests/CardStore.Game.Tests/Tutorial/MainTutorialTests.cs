@@ -10,6 +10,7 @@ using CardStore.Game.Store.Products;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.Store.Sign;
 using CardStore.Game.Tests.Cards;
+using CardStore.Game.Tests.Checkout;
 using CardStore.Game.Tutorial;
 using CardStore.Game.UI;
 
@@ -78,5 +79,37 @@ public sealed class MainTutorialTests
         player.Reach(TutorialName.OpenStore, 0);
         Assert.Equal([.. Welcome, TutorialName.TakePack, .. FirstPack, TutorialName.OpenStore, TutorialName.OpenStore], player.Started);
         TutorialPlays.PlayStoreOpening(player);
+    }
+
+    [Fact]
+    public void A_restart_after_the_first_scan_takes_the_checkout_again_from_the_counter_and_one_after_the_payment_goes_on_to_the_objectives()
+    {
+        using var player = new NewPlayer();
+        TutorialPlays.PlayWelcome(player);
+        TutorialPlays.PlayFirstPack(player);
+        TutorialPlays.PlayStoreOpening(player);
+        TutorialPlays.PlayFirstBattle(player);
+        TutorialPlays.PlayRestocking(player);
+        TutorialPlays.TakeTheCounter(player);
+        TutorialPlays.ScanWithTheLesson(player);
+        player.Reach(TutorialName.TakePayment, 0);
+
+        player.Restart();
+
+        // The customer who was paying comes back to the counter with its products scanned; the scan stays learnt.
+        player.Reach(TutorialName.EnterCheckout, 0);
+        TutorialPlays.TakeTheCounter(player);
+        Assert.NotEqual(TutorialName.ScanProduct, NewPlayer.Tutorial.CurrentTut);
+        TutorialPlays.PayWithTheLesson(player);
+
+        player.Restart();
+
+        player.Reach(TutorialName.GuideObjective, 0);
+        TutorialPlays.PlayGuideObjective(player);
+        Assert.Equal(
+            [.. Welcome, .. FirstPack, .. StoreOpening, .. FirstBattle, .. Restocking, TutorialName.EnterCheckout, TutorialName.ScanProduct, TutorialName.TakePayment,
+                TutorialName.EnterCheckout, TutorialName.TakePayment, TutorialName.PaymentCard, TutorialName.GuideObjective],
+            player.Started);
+        Assert.True(TutorialGate.IsSequenceDone);
     }
 }

@@ -7,6 +7,7 @@ using CardStore.Game.Cards.Battle;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Utilities;
 using CardStore.Game.Customers;
+using CardStore.Game.Customers.Shopping;
 using CardStore.Game.Player;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Scenes;
@@ -245,33 +246,59 @@ internal static class TutorialPlays
     /// </summary>
     public static void PlayCheckout(NewPlayer player)
     {
-        var kit = player.Kit;
-        var table = CheckoutZone.Instance!.Table!;
-        player.Reach(EnterCheckout, 1);
-        player.WalkUpTo(Slave.GetRenderBound(table.SceneObject, true).Center, 1.3f, () => NewPlayer.Tutorial.CurrentStepIndex == 2);
+        TakeTheCounter(player);
+        var first = ScanWithTheLesson(player);
+        PayWithTheLesson(player);
+        ServeTheNextAlone(player, first);
+    }
+
+    /// <summary>Walks to the counter, takes it with the interact key, and waits for the first customer there.</summary>
+    public static void TakeTheCounter(NewPlayer player)
+    {
+        // A player who looks at the counter once the view has turned to it is spared the walk.
+        player.Kit.StepUntil(() => NewPlayer.Tutorial.IsInTut(EnterCheckout) && NewPlayer.Tutorial.CurrentStepIndex >= 1, 1200, "the view never turned to the counter");
+        // Behind the counter, where it is worked from.
+        if (NewPlayer.Tutorial.CurrentStepIndex == 1)
+        {
+            player.Walker.WalkTo(Checkout.CheckoutStore.ServingSpot, 0.3f);
+            player.Walker.AimAt(StoreLayout.CheckoutCenter + new Vector3(0f, 1f, -0.2f));
+        }
+
         player.Reach(EnterCheckout, 2);
         player.Press(ActionKeys.Interact);
         player.Reach(EnterCheckout, 3);
         Assert.True(PlayerController.Instance!.IsInCheckout, "the interact key did not take up the counter");
-        kit.StepUntil(() => NewPlayer.Tutorial.IsInTut(ScanProduct), 60 * 90, $"the first customer never put its products on the counter (now {NewPlayer.Tutorial.CurrentTut})");
+        player.Kit.StepUntil(() => CheckoutZone.Instance!.GetLineupPoints()[0].IsOccupied, 60 * 90, "the first customer never came to the counter");
+        player.Finish(EnterCheckout);
+    }
 
-        var first = CheckoutZone.Instance.GetLineupPoints()[0].NpcOccuipe!;
+    /// <summary>Clicks each product the lesson points at, all of the first customer's; returns that customer.</summary>
+    public static NPCShopping ScanWithTheLesson(NewPlayer player)
+    {
+        player.Kit.StepUntil(() => NewPlayer.Tutorial.IsInTut(ScanProduct), 60 * 90, $"the first customer never put its products on the counter (now {NewPlayer.Tutorial.CurrentTut})");
+        var first = CheckoutZone.Instance!.GetLineupPoints()[0].NpcOccuipe!;
         var scanned = 0;
         for (; NewPlayer.Tutorial.IsInTut(ScanProduct); scanned++)
         {
             player.Reach(ScanProduct, scanned);
             player.ClickFocus();
-            kit.Step(2);
+            player.Kit.Step(2);
         }
 
         Assert.Equal(TutorialManager.FirstBuyerProducts, scanned);
-        Assert.Equal(0, table.ProductCount);
+        Assert.Equal(0, CheckoutZone.Instance.Table!.ProductCount);
+        return first;
+    }
 
+    /// <summary>Takes the card, reads the total, types it (a click for the first figure, the keys for the rest) and clicks OK.</summary>
+    public static void PayWithTheLesson(NewPlayer player)
+    {
+        var kit = player.Kit;
         player.Reach(TakePayment, 0);
         player.ClickFocus();
         player.Finish(TakePayment);
 
-        var terminal = CheckoutZone.Instance.Machine!.Terminal;
+        var terminal = CheckoutZone.Instance!.Machine!.Terminal;
         var cash = SaveGameManager.Instance!.GetCash();
         player.Reach(PaymentCard, 0);
         kit.ClickAt(new Vector2(300f, 300f));
@@ -285,21 +312,27 @@ internal static class TutorialPlays
         player.ClickFocus();
         player.Reach(PaymentCard, 4);
         Assert.Equal(cash + terminal.TargetTotal, SaveGameManager.Instance.GetCash(), 2);
+        Assert.True(NewPlayer.Tutorial.IsTutDone(PaymentCard), "the card payment was not marked learnt at its OK");
+    }
 
-        // The second customer, come in meanwhile, is served without the lesson.
+    /// <summary>The next customer at the counter served without the lesson, then the counter left with its key.</summary>
+    public static void ServeTheNextAlone(NewPlayer player, NPCShopping first)
+    {
+        var kit = player.Kit;
+        var terminal = CheckoutZone.Instance!.Machine!.Terminal;
         kit.StepUntil(() => CheckoutZone.Instance.GetLineupPoints()[0].NpcOccuipe is { } npc && npc != first, 60 * 90, "no second customer came to the counter");
         var next = CheckoutZone.Instance.GetLineupPoints()[0].NpcOccuipe!.GetComponent<NPCCustomer>()!;
         Checkout.CheckoutStore.WaitForProductsOnCounter(kit, next);
         Checkout.CheckoutStore.ScanAll(kit);
         Checkout.CheckoutStore.TakeCard(kit, next);
-        Assert.Equal(TutorialName.PaymentCard, NewPlayer.Tutorial.CurrentTut);
+        Assert.Equal(PaymentCard, NewPlayer.Tutorial.CurrentTut);
         Checkout.CheckoutStore.TypeKeys(kit, terminal.TargetTotal.ToString(CultureInfo.InvariantCulture));
         player.Press(KeyCode.Return);
 
         player.Reach(PaymentCard, 5);
         player.Press(ActionKeys.Leave);
         player.Finish(PaymentCard);
-        kit.StepUntil(() => !PlayerController.Instance.IsInCheckout, 120, "the leave key did not leave the counter");
+        kit.StepUntil(() => !PlayerController.Instance!.IsInCheckout, 120, "the leave key did not leave the counter");
     }
 
     /// <summary>The objective panel pointed out; a click goes on, and the store is a level up.</summary>

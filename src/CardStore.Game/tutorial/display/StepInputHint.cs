@@ -12,6 +12,7 @@ namespace CardStore.Game.Tutorial.Display;
 public sealed class StepInputHint : Behaviour
 {
     private const float HandLength = 160f;
+    private const float HandWidth = 100f;
     private const float Gap = 16f;
 
     [Authored] internal RectTransform _chip = null!;
@@ -82,8 +83,28 @@ public sealed class StepInputHint : Behaviour
         var behind = HandLength + Gap + (MathF.Abs(pointing.X) * half.X) + (MathF.Abs(pointing.Y) * half.Y);
         var place = _hand.AnchoredPosition - (pointing * behind);
 
-        // Kept on screen: a hand near an edge, pointing at a control in a corner, would push it off.
-        var room = (_chip.ParentRect?.Size ?? Vector2.Zero) * 0.5f - half;
-        _chip.AnchoredPosition = Vector2.Clamp(place, -Vector2.Max(room, Vector2.Zero), Vector2.Max(room, Vector2.Zero));
+        // Kept on screen: a hand near an edge, pointing at a control in a corner, would push it off. Pushed back, it
+        // would land on the hand itself; it goes beside the hand's body then, on the side towards the screen's middle.
+        var kept = OnScreen(place, half);
+        if (Vector2.DistanceSquared(kept, place) > 1f)
+        {
+            var body = _hand.AnchoredPosition - (pointing * (HandLength * 0.5f));
+            var side = new Vector2(pointing.Y, -pointing.X);
+            if (Vector2.Dot(side, body) > 0f)
+            {
+                side = -side;
+            }
+
+            var beside = (HandWidth * 0.5f) + Gap + (MathF.Abs(side.X) * half.X) + (MathF.Abs(side.Y) * half.Y);
+            kept = OnScreen(body + (side * beside), half);
+        }
+
+        _chip.AnchoredPosition = kept;
+    }
+
+    private Vector2 OnScreen(Vector2 place, Vector2 half)
+    {
+        var room = Vector2.Max((_chip.ParentRect?.Size ?? Vector2.Zero) * 0.5f - half, Vector2.Zero);
+        return Vector2.Clamp(place, -room, room);
     }
 }
