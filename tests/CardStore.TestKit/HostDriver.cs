@@ -178,18 +178,39 @@ public sealed class HostDriver(HeadlessHost host)
     /// </summary>
     public Vector2 ClickPoint(RectTransform control)
     {
+        var why = WhyNotClickable(control, out var point);
+        Assert.True(why is null, why);
+        return point;
+    }
+
+    /// <summary>Whether a click at the centre of <paramref name="control"/> would reach it now (see <see cref="ClickPoint"/>).</summary>
+    public bool IsClickable(RectTransform control) => WhyNotClickable(control, out _) is null;
+
+    private string? WhyNotClickable(RectTransform control, out Vector2 point)
+    {
+        point = default;
         var obj = control.SceneObject;
-        Assert.True(obj.IsAlive() && obj.ActiveInHierarchy, $"'{obj.Path}' is not active, so it cannot be clicked.");
-        var canvas = obj.GetComponentInParent<Canvas>();
-        Assert.True(canvas is not null, $"'{obj.Path}' lies on no canvas.");
-        var point = canvas.RootCanvas.WorldToScreenPoint(control.WorldCenter);
-        AssertOnScreen(point, $"the centre of '{obj.Path}'");
+        if (!obj.IsAlive() || !obj.ActiveInHierarchy)
+        {
+            return $"'{obj.Path}' is not active, so it cannot be clicked.";
+        }
+
+        if (obj.GetComponentInParent<Canvas>() is not { } canvas)
+        {
+            return $"'{obj.Path}' lies on no canvas.";
+        }
+
+        point = canvas.RootCanvas.WorldToScreenPoint(control.WorldCenter);
+        if (OffScreen(point, $"the centre of '{obj.Path}'") is { } off)
+        {
+            return off;
+        }
+
         var hit = World.GetSystem<UiSystem>().Raycast(point)?.SceneObject;
         var owner = UiLookup.ClickOwner(obj);
-        Assert.True(
-            hit is not null && (UiLookup.IsWithin(hit, obj) || UiLookup.IsWithin(hit, owner)),
-            $"A click at the centre of '{obj.Path}' ({point.X:0}, {point.Y:0}) would land on {(hit is null ? "no touchable graphic" : "'" + hit.Path + "'")}.");
-        return point;
+        return hit is not null && (UiLookup.IsWithin(hit, obj) || UiLookup.IsWithin(hit, owner))
+            ? null
+            : $"A click at the centre of '{obj.Path}' ({point.X:0}, {point.Y:0}) would land on {(hit is null ? "no touchable graphic" : "'" + hit.Path + "'")}.";
     }
 
     /// <summary>
@@ -226,9 +247,15 @@ public sealed class HostDriver(HeadlessHost host)
 
     private void AssertOnScreen(Vector2 point, string what)
     {
+        var off = OffScreen(point, what);
+        Assert.True(off is null, off);
+    }
+
+    private string? OffScreen(Vector2 point, string what)
+    {
         var screen = World.Screen;
-        Assert.True(
-            point.X >= 0f && point.Y >= 0f && point.X < screen.Width && point.Y < screen.Height,
-            $"{what} is off the {screen.Width}x{screen.Height} screen, at ({point.X:0}, {point.Y:0}).");
+        return point.X >= 0f && point.Y >= 0f && point.X < screen.Width && point.Y < screen.Height
+            ? null
+            : $"{what} is off the {screen.Width}x{screen.Height} screen, at ({point.X:0}, {point.Y:0}).";
     }
 }

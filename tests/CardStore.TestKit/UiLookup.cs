@@ -17,11 +17,14 @@ public static partial class UiLookup
     /// The one active rectangle named <paramref name="name"/>. A name with slashes ("PopupShop/Close") matches the end
     /// of the object's path, to tell apart objects of the same name.
     /// </summary>
-    public static RectTransform Find(World world, string name)
+    public static RectTransform Find(World world, string name) =>
+        (RectTransform)Single([.. FindAll(world, name).Select(r => r.SceneObject)], $"an object named '{name}'").Transform;
+
+    /// <summary>Every active rectangle named <paramref name="name"/> (or whose path ends so, as <see cref="Find"/>), none when nothing of that name shows.</summary>
+    public static IReadOnlyList<RectTransform> FindAll(World world, string name)
     {
         var suffix = "/" + name;
-        var found = Walk(world).Where(o => o.Transform is RectTransform && (o.Name == name || o.Path.EndsWith(suffix, StringComparison.Ordinal))).ToList();
-        return (RectTransform)Single(found, $"an object named '{name}'").Transform;
+        return [.. Walk(world).Where(o => o.Transform is RectTransform && (o.Name == name || o.Path.EndsWith(suffix, StringComparison.Ordinal))).Select(o => (RectTransform)o.Transform)];
     }
 
     /// <summary>The one active label whose shown text, rich-text tags removed and trimmed, is <paramref name="text"/>.</summary>

@@ -24,6 +24,9 @@ public static class TutorialCanvasBuilder
     private const float Far = 8000f;
     private static readonly Color Plate = new(0.05f, 0.07f, 0.12f, 0.86f);
 
+    // The message's plate hides what it lies on, so no other line shows through its words.
+    private static readonly Color MessagePlate = new(0.05f, 0.07f, 0.12f, 0.98f);
+
     public static TutorialController Build()
     {
         var canvas = GameUI.CreateCanvas("TutorialCanvas", SortingOrder);
@@ -44,6 +47,8 @@ public static class TutorialCanvasBuilder
         controller._message = Message(obj, panel);
         controller._hand = Hand(obj, panel, out var handRect);
         controller._hint = Hint(obj, panel, handRect);
+        controller._message._keepClear = controller._hint._chip;
+        controller._message._hand = handRect;
 
         obj.SetActive(true);
         return controller;
@@ -82,7 +87,7 @@ public static class TutorialCanvasBuilder
     {
         var message = owner.AddComponent<StepMessage>();
         message._root = UIFactory.Rect("Message", panel, Vector2.Zero, Vector2.Zero);
-        message._plate = UIFactory.Image(UIFactory.Rect("Plate", message._root, Vector2.Zero, new Vector2(400f, 100f)), UISprites.Panel, Plate, sliced: true);
+        message._plate = UIFactory.Image(UIFactory.Rect("Plate", message._root, Vector2.Zero, new Vector2(400f, 100f)), UISprites.Panel, MessagePlate, sliced: true);
         message._plate.RaycastTarget = false;
         var text = UIFactory.LocalizedLabel("Text", message._root, string.Empty, 60f, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(message._maxWidth, 90f));
         message._txtMessage = text.Target!;
@@ -121,7 +126,7 @@ public static class TutorialCanvasBuilder
         var chip = UIFactory.Image(UIFactory.Rect("InputHint", panel, Vector2.Zero, new Vector2(230f, 92f)), UISprites.Pill, Plate, sliced: true);
         chip.RaycastTarget = false;
         var rect = chip.RectTransform;
-        UIFactory.Icon("Mouse", rect, TutorialSprites.Mouse, new Vector2(-62f, 0f), 70f);
+        var mouse = UIFactory.Icon("Mouse", rect, TutorialSprites.Mouse, new Vector2(-62f, 0f), 70f);
         var or = UIFactory.Label("Or", rect, "/", 40f, Color.White, position: new Vector2(-8f, 0f), size: new Vector2(30f, 60f));
         or.Bold = true;
         var cap = UIFactory.Image(UIFactory.Rect("KeyCap", rect, new Vector2(52f, 0f), new Vector2(84f, 64f)), UISprites.Button, Color.White, sliced: true);
@@ -136,6 +141,7 @@ public static class TutorialCanvasBuilder
 
         var hint = owner.AddComponent<StepInputHint>();
         hint._chip = rect;
+        hint._mouse = mouse.RectTransform;
         hint._or = or.SceneObject;
         hint._keyCap = cap.SceneObject;
         hint._keyLabel = key;

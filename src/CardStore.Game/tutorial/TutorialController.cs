@@ -384,8 +384,13 @@ public sealed class TutorialController : Behaviour
         }
     }
 
-    private void PlaceFocus(TutorialStepData step) =>
-        _focus.Place(FocusPosition(step, step.focusOffet), StepPositions.GetFocusSize(step.target ?? _dummyTarget, step.focusShape, _canvas, step.camera, step.focusPadding));
+    private void PlaceFocus(TutorialStepData step)
+    {
+        var position = FocusPosition(step, step.focusOffet);
+        var size = StepPositions.GetFocusSize(step.target ?? _dummyTarget, step.focusShape, _canvas, step.camera, step.focusPadding);
+        _focus.Place(position, size);
+        _message.Avoid(step.showFocus || step.onTap is not null ? (position, size) : null);
+    }
 
     private Vector2 FocusPosition(TutorialStepData step, Vector2 offset)
     {
@@ -434,13 +439,7 @@ public sealed class TutorialController : Behaviour
     private void HandleTutEnded()
     {
         var ended = _currentTutorial;
-        StopFollowing();
-        _hand.Hide();
-        _hint.Hide();
-        _blockInput.RaycastTarget = false;
-        _focus.Hide();
-        _message.Hide();
-        _message.ShowTapToContinue(false);
+        ClearScreen();
         SetTutDone(ended, track: true);
         OnTutorialEnded?.Invoke(ended);
         _currentTutorial = TutorialName.None;

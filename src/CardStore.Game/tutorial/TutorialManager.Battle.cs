@@ -1,8 +1,14 @@
 using System.Numerics;
+using CardStore.Engine.Hosting;
 using CardStore.Engine.Input;
+using CardStore.Engine.Messaging;
 using CardStore.Engine.UI.Controls;
 using CardStore.Game.Cards.Battle;
+using CardStore.Game.Core.Messages;
+using CardStore.Game.Core.Utilities;
 using CardStore.Game.Tutorial.Steps;
+using CardStore.Game.UI;
+using R3;
 
 namespace CardStore.Game.Tutorial;
 
@@ -37,17 +43,160 @@ public sealed partial class TutorialManager
         Register(TutorialName.PreGame, [PressStep(btnFill), PressStep(btnBattle)]);
     }
 
-    /// <summary>Walks the player through the first battle once its cards are dealt, unless that was learnt; not written yet.</summary>
+    /// <summary>
+    /// Registered when a battle has dealt its opening cards, until it is done: a card and its power explained, one
+    /// scripted attack of the player's strongest card on the enemy's weakest, the enemy's answer, and the battle's own
+    /// course from then on. Without two cards of the player's and one of the enemy's on the field it stays silent.
+    /// </summary>
     public void SetupTutPlayGame(BattleController battleController)
     {
+        if (_controller.IsTutDone(TutorialName.PlayGame))
+        {
+            return;
+        }
+
+        var own = battleController.PlayerCards.OrderBy(c => c.Transform.Parent?.LocalPosition.X ?? 0f).ToList();
+        var enemy = battleController.EnemyCards;
+        if (own.Count < 2 || enemy.Count == 0)
+        {
+            return;
+        }
+
+        var explained = own[1];
+        var attacker = battleController.PlayerCards.MaxBy(c => c.GetBattleCardPower())!;
+        var target = enemy.MinBy(c => c.GetBattleCardPower())!;
+        var turnOver = new SerialDisposable();
+        void NextAtTurnOver() => turnOver.Disposable = MessageBus.Receive<EvBattleTurnOver>().Take(1).Subscribe(_ => Next());
+        Register(TutorialName.PlayGame,
+        [
+            new()
+            {
+                target = explained.Transform,
+                followTarget = true,
+                message = "_tut_text_11",
+                messagePos = Vector2.Zero,
+                showFocus = true,
+
+                // Wide enough to take in the whole row of the player's cards.
+                focusPadding = new Vector2(App.ScreenWidth * 0.7f / MathF.Max(_controller._canvas.ScaleFactor, 0.01f), 0f),
+                blockInput = true,
+                showTapToContinue = true,
+                onStart = () =>
+                {
+                    battleController.SetIsInTut(true);
+                    _controller.MarkCurrentTutDone(track: false);
+                },
+                onTap = Next,
+                onTapBlockInput = Next,
+            },
+            PowerStep(explained, "_tut_text_12", Vector2.Zero, step => step.endFocusTransition = false),
+            WithEnd(PowerStep(explained, "_tut_text_13", new Vector2(0f, 100f), step => step.focusTransition = false), battleController.NextTurn),
+            new()
+            {
+                // A second's pause, and the turn's banner gone: the card the hand points at next takes the click.
+                blockInput = true,
+                onStart = () => Slave.DelayCall(this, 1f, () => WaitFor(() => battleController.CanChoose, Next)),
+            },
+            CardStep(attacker, "_tut_text_14", () =>
+            {
+                // The choice is the player's own only once the turn is theirs, as a tap on the card would be.
+                if (battleController.CanChoose)
+                {
+                    battleController.ChoosePlayerCard(attacker);
+                    Next();
+                }
+            }),
+            CardStep(target, "_tut_text_15", () =>
+            {
+                if (battleController.CanChoose && battleController.CurrentChoice == attacker)
+                {
+                    battleController.ChooseEnemyCard(target);
+                    battleController.CardCombat(attacker, target, true);
+                    Next();
+                }
+            }),
+            new() { onStart = NextAtTurnOver, onEnd = () => turnOver.Disposable = null },
+            TapAnywhereStep("_tut_text_16", Next),
+            new()
+            {
+                onStart = () =>
+                {
+                    if (UIManager.Instance is not { } ui)
+                    {
+                        battleController.NextTurn();
+                        Next();
+                        return;
+                    }
+
+                    ui.ShowPopupTutBattle(PopupMode.Stack).OnClose(() =>
+                    {
+                        battleController.NextTurn();
+                        Next();
+                    });
+                },
+            },
+            new() { onStart = NextAtTurnOver, onEnd = () => turnOver.Disposable = null },
+            WithEnd(TapAnywhereStep("_tut_text_17", () =>
+            {
+                battleController.NextTurn();
+                Next();
+            }), () => battleController.SetIsInTut(false)),
+        ]);
     }
 
-    /// <summary>A focus with the hand on a popup's button; the tap presses it, as far as the button takes the press.</summary>
+    /// <summary>The round focus on a card's power, a tap anywhere going on.</summary>
+    private TutorialStepData PowerStep(BattleCard card, string message, Vector2 messagePos, Action<TutorialStepData> tune)
+    {
+        var step = new TutorialStepData
+        {
+            getTarget = () => card.PowerTransform ?? card.Transform,
+            message = message,
+            messagePos = messagePos,
+            showFocus = true,
+            focusShape = TutFocusShape.Circle,
+            focusPadding = new Vector2(100f, 100f),
+            blockInput = true,
+            showTapToContinue = true,
+            onTap = Next,
+            onTapBlockInput = Next,
+        };
+        tune(step);
+        return step;
+    }
+
+    /// <summary>The focus with the hand under a battle card; a click on it runs <paramref name="onTap"/>.</summary>
+    private static TutorialStepData CardStep(BattleCard card, string message, Action onTap) => new()
+    {
+        target = card.Transform,
+        message = message,
+        messagePos = Vector2.Zero,
+        showFocus = true,
+        showHand = true,
+        handPosOffset = new Vector2(0f, -60f),
+        blockInput = true,
+        onTap = onTap,
+    };
+
+    /// <summary>A message alone; a click anywhere runs <paramref name="onTap"/>.</summary>
+    private static TutorialStepData TapAnywhereStep(string message, Action onTap) => new()
+    {
+        message = message,
+        messagePos = Vector2.Zero,
+        blockInput = true,
+        showTapToContinue = true,
+        onTapBlockInput = onTap,
+    };
+
+    /// <summary>
+    /// A focus with the hand on a popup's button, its finger under the label so that the words stay readable; the tap
+    /// presses it, as far as the button takes the press.
+    /// </summary>
     private TutorialStepData PressStep(Button button) => new()
     {
         target = button.Transform,
         showFocus = true,
         showHand = true,
+        handPosOffset = new Vector2(0f, -60f),
         blockInput = true,
         onTap = () => PressThenNext(button),
     };

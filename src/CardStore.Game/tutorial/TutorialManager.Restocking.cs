@@ -68,10 +68,12 @@ public sealed partial class TutorialManager
             {
                 target = item.Transform,
                 message = "_tut_text_20",
-                messagePos = new Vector2(100f, -100f),
+
+                // Under the row, so that the message never hides the button the hand points at.
+                messageRelativePos = new Vector2(0f, -((item.ItemRect.Size.Y * 0.5f) + 110f)),
                 showFocus = true,
                 showHand = true,
-                handPosOffset = CornerOffset(item.ItemRect.Size, item.BtnBuy.RectTransform.Size, 30f),
+                handPosOffset = BelowButton(item.ItemRect, item.BtnBuy.RectTransform, 30f),
                 blockInput = true,
                 onTap = () => PressThenNext(item.BtnBuy),
             },
@@ -109,7 +111,7 @@ public sealed partial class TutorialManager
                 messagePos = Vector2.Zero,
                 showFocus = true,
                 showHand = true,
-                handPosOffset = CornerOffset(widget.Size, button.Size, 60f),
+                handPosOffset = BelowButton(widget, button, 60f),
                 blockInput = true,
                 onTap = () => Press(btnSkip),
             },
@@ -155,7 +157,8 @@ public sealed partial class TutorialManager
         }
 
         var shelf = World.Current.FindObjectOfType<Shelf_CardPack>();
-        IStoreProductContainer? AimedContainer() => Focused?.scenode.GetComponent<IStoreProductContainer>();
+        IStoreProductContainer? AimedContainer() =>
+            Focused?.scenode.GetComponent<IStoreProductContainer>() ?? (Focused as StoreProductContainerInteractive)?.Container;
         void UnmarkShelf() => shelf?.GetComponent<IHighlightable>()?.Highlight(false, false);
         var press = InteractStep("_tut_text_26", ShelfMessagePos, () => PressThenNext(Controls?.BtnInteract));
         Register(TutorialName.PlaceOnShelf,
@@ -244,9 +247,9 @@ public sealed partial class TutorialManager
     }
 
     /// <summary>
-    /// Where the hand points at a button lying in the lower right corner of a panel, from the panel's centre, moved
-    /// <paramref name="below"/> further down.
+    /// Where the hand points at a button of a panel, from the panel's centre: the button's centre, moved
+    /// <paramref name="below"/> further down, wherever the panel's layout puts the button.
     /// </summary>
-    private static Vector2 CornerOffset(Vector2 panel, Vector2 button, float below) =>
-        new((panel.X - button.X) * 0.5f, ((button.Y - panel.Y) * 0.5f) - below);
+    private Vector2 BelowButton(RectTransform panel, RectTransform button, float below) =>
+        Slave.WorldToCanvasAnchorPos(button, _controller._canvas) - Slave.WorldToCanvasAnchorPos(panel, _controller._canvas) - new Vector2(0f, below);
 }

@@ -83,6 +83,8 @@ public sealed partial class TutorialManager : SingletonScenelet<TutorialManager>
         SetupFocusPriceTag();
         SetupClickPriceTag();
         SetupTutUseTrashBin();
+        SetupTutEnterCheckout();
+        SetupTutScanProduct();
         SetupTutGuideObjective();
     }
 

@@ -32,7 +32,9 @@ internal sealed class Duel(PlayerFixture game)
     public static SaveGameManager Save => SaveGameManager.Instance!;
 
     /// <summary>The frames <paramref name="seconds"/> of game time take at this run's frame rate.</summary>
-    public int Frames(float seconds) => (int)MathF.Ceiling(seconds / game.Game.Host.FrameSeconds);
+    public int Frames(float seconds) => FramesOf(Kit, seconds);
+
+    private static int FramesOf(HostDriver kit, float seconds) => (int)MathF.Ceiling(seconds / kit.Host.FrameSeconds);
 
     /// <summary>Gives the player these cards in the collection.</summary>
     public static void Own(params string[] cards)
@@ -83,19 +85,22 @@ internal sealed class Duel(PlayerFixture game)
     }
 
     /// <summary>Plays the battle to its end: the strongest own card attacks the enemy card it counters, else the weakest.</summary>
-    public void PlayToTheEnd()
+    public void PlayToTheEnd() => PlayToTheEnd(Kit, Battle);
+
+    /// <summary>Plays <paramref name="battle"/> to its end by clicking its cards, as <see cref="PlayToTheEnd()"/> does.</summary>
+    public static void PlayToTheEnd(HostDriver kit, BattleController battle)
     {
-        Kit.StepUntil(() => Battle.CanChoose, Frames(20f), "the first turn never came");
-        while (Battle.State != BattleState.End)
+        kit.StepUntil(() => battle.CanChoose, FramesOf(kit, 20f), "the first turn never came");
+        while (battle.State != BattleState.End)
         {
-            var attacker = Battle.PlayerCards.MaxBy(c => c.GetBattleCardPower())!;
-            var target = Battle.EnemyCards.Where(e => BattleController.IsCounterRole(attacker.GetBattleCardClass(), e.GetBattleCardClass())).MinBy(e => e.GetBattleCardPower())
-                ?? Battle.EnemyCards.MinBy(e => e.GetBattleCardPower())!;
-            Kit.ClickWorld(attacker.Transform.Position);
-            Assert.Same(attacker, Battle.CurrentChoice);
-            Kit.ClickWorld(target.Transform.Position);
-            Assert.False(Battle.CanChoose, "a tap on an enemy card after an own card attacks it");
-            Kit.StepUntil(() => Battle.CanChoose || Battle.State == BattleState.End, Frames(30f), "the enemy's turn never ended");
+            var attacker = battle.PlayerCards.MaxBy(c => c.GetBattleCardPower())!;
+            var target = battle.EnemyCards.Where(e => BattleController.IsCounterRole(attacker.GetBattleCardClass(), e.GetBattleCardClass())).MinBy(e => e.GetBattleCardPower())
+                ?? battle.EnemyCards.MinBy(e => e.GetBattleCardPower())!;
+            kit.ClickWorld(attacker.Transform.Position);
+            Assert.Same(attacker, battle.CurrentChoice);
+            kit.ClickWorld(target.Transform.Position);
+            Assert.False(battle.CanChoose, "a tap on an enemy card after an own card attacks it");
+            kit.StepUntil(() => battle.CanChoose || battle.State == BattleState.End, FramesOf(kit, 30f), "the enemy's turn never ended");
         }
     }
 }

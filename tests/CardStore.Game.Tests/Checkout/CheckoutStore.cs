@@ -115,21 +115,25 @@ internal sealed class CheckoutStore : IDisposable
         Kit.StepUntil(() => Table.HasManager && !PlayerController.Instance.Camera.IsInTransition, 300, "the player never took up the counter");
     }
 
+    public void WaitForProductsOnCounter(NPCCustomer buyer) => WaitForProductsOnCounter(Kit, buyer);
+
     /// <summary>Waits until the customer at the head of the queue has put everything it carries on the counter.</summary>
-    public void WaitForProductsOnCounter(NPCCustomer buyer)
+    public static void WaitForProductsOnCounter(HostDriver kit, NPCCustomer buyer)
     {
-        Kit.StepUntil(() => buyer.CurrentLineupIndex == 0 && buyer.Shopping.ProductCount == 0 && Table.ProductCount > 0, 6000, "the buyer never put its products on the counter");
-        Kit.StepSeconds(0.6f);
+        kit.StepUntil(() => buyer.CurrentLineupIndex == 0 && buyer.Shopping.ProductCount == 0 && Table.ProductCount > 0, 6000, "the buyer never put its products on the counter");
+        kit.StepSeconds(0.6f);
     }
 
+    public int ScanAll() => ScanAll(Kit);
+
     /// <summary>Clicks every product on the counter, one after the other; returns how many were scanned.</summary>
-    public int ScanAll()
+    public static int ScanAll(HostDriver kit)
     {
         var scanned = 0;
         while (Table.ProductCount > 0 && scanned < 12)
         {
             var before = Table.ProductCount;
-            Kit.ClickWorld(Table.Products[^1].scenode.Transform.Position);
+            kit.ClickWorld(Table.Products[^1].scenode.Transform.Position);
             Assert.True(Table.ProductCount < before, "a click on a product on the counter did not scan it");
             scanned++;
         }
@@ -137,23 +141,27 @@ internal sealed class CheckoutStore : IDisposable
         return scanned;
     }
 
+    public void TakeCard(NPCCustomer buyer) => TakeCard(Kit, buyer);
+
     /// <summary>Clicks the card the customer holds out, and waits for the view to reach the terminal.</summary>
-    public void TakeCard(NPCCustomer buyer)
+    public static void TakeCard(HostDriver kit, NPCCustomer buyer)
     {
         var card = buyer.GetComponentInChildren<NPCPaymentMethod>(includeInactive: true)!;
-        Kit.StepUntil(() => card.SceneObject.ActiveSelf, 600, "the buyer never held out its card");
-        Kit.StepSeconds(0.3f);
-        Kit.ClickWorld(card.Transform.Position);
+        kit.StepUntil(() => card.SceneObject.ActiveSelf, 600, "the buyer never held out its card");
+        kit.StepSeconds(0.3f);
+        kit.ClickWorld(card.Transform.Position);
         Assert.True(card.IsRecieved, "a click on the card did not take it");
-        Kit.StepUntil(() => Terminal.IsReady && !PlayerController.Instance!.Camera.IsInTransition, 300, "the terminal never took keys");
+        kit.StepUntil(() => Terminal.IsReady && !PlayerController.Instance!.Camera.IsInTransition, 300, "the terminal never took keys");
     }
 
+    public void TypeKeys(string amount) => TypeKeys(Kit, amount);
+
     /// <summary>Types an amount on the keyboard: digits on the top row, the point.</summary>
-    public void TypeKeys(string amount)
+    public static void TypeKeys(HostDriver kit, string amount)
     {
         foreach (var c in amount)
         {
-            Kit.Press(c == '.' ? KeyCode.Period : KeyCode.Alpha0 + (c - '0'));
+            kit.Press(c == '.' ? KeyCode.Period : KeyCode.Alpha0 + (c - '0'));
         }
     }
 

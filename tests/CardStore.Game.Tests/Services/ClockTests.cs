@@ -3,6 +3,7 @@ using CardStore.Game.Core.Clock;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.State;
+using CardStore.Game.Tutorial;
 using QuillmoorSDK;
 using R3;
 using static CardStore.Game.Tests.Services.ServiceFixture;
@@ -101,7 +102,7 @@ public sealed class ClockTests
     [Theory, MemberData(nameof(BadScales))]
     public void A_stored_clock_scale_out_of_range_runs_the_day_at_the_shipped_scale(string _, string preferences)
     {
-        using var host = Boot(new() { [CardStore.Engine.Storage.Preferences.FileName] = preferences }, With(Scale()), scene: 1);
+        using var host = Boot(new() { [CardStore.Engine.Storage.Preferences.FileName] = PastTheTutorial(preferences) }, With(Scale()), scene: 1);
         host.StepSeconds(0.5f); // past the store sign telling its saved state (closed) once the store is ready
         var clock = ClockController.Instance!;
         MessageBus.Publish(new EvStoreOpenClose { isOpen = true });
@@ -144,4 +145,8 @@ public sealed class ClockTests
         Assert.Equal(started, ClockController.Instance!.TimeSecond);
         Assert.Equal(saved != started, host.Logs.Contains("is outside the day"));
     }
+
+    /// <summary>The preferences with every tutorial's done flag added, so that no tutorial stops the clock.</summary>
+    private static string PastTheTutorial(string preferences) =>
+        "{" + string.Concat(Enum.GetValues<TutorialName>().Where(n => n != TutorialName.None).Select(n => $"\"{n}\":{{\"int\":1}},")) + preferences.TrimStart()[1..];
 }

@@ -3,6 +3,7 @@ using CardStore.Engine.Hosting;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
 using CardStore.Engine.UI;
+using CardStore.Game.Tests.Harness;
 using CardStore.Game.UI.Ads;
 using QuillmoorSDK;
 
@@ -52,7 +53,9 @@ internal static class ServiceFixture
     /// <summary>The gameplay scene with the service layer set up as start-up leaves it.</summary>
     public static (HeadlessHost Host, MediationManager Ads) BootAds(string settings = AllFill, IEnumerable<RemoteConfigData>? list = null)
     {
-        var host = Boot(new() { [ServiceSettings.OverrideFile] = settings }, list, scene: 1);
+        // Ad breaks and most formats wait for the main tutorial: these games start as a player who has done it.
+        var pastTheTutorial = TutorialFlags.AllDone(new MemoryFileStore()).ReadText(Preferences.FileName)!;
+        var host = Boot(new() { [ServiceSettings.OverrideFile] = settings, [Preferences.FileName] = pastTheTutorial }, list, scene: 1);
         FirebaseManager.Instance!.Init();
         var ads = MediationManager.Instance!;
         host.Step();

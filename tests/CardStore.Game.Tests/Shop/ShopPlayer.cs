@@ -15,9 +15,14 @@ namespace CardStore.Game.Tests.Shop;
 /// What a player does at the shop's screens, through the mouse: open the shop from the HUD, switch tabs, press a
 /// row's or a card's buttons. Controls repeated on every row are found inside their row.
 /// </summary>
-internal sealed class ShopPlayer(PlayerFixture game)
+internal sealed class ShopPlayer(HostDriver kit)
 {
-    public HostDriver Kit => game.Game.Kit;
+    public ShopPlayer(PlayerFixture game)
+        : this(game.Game.Kit)
+    {
+    }
+
+    public HostDriver Kit => kit;
 
     public PopupShop Shop => UIManager.Instance!.PopupShop!;
 

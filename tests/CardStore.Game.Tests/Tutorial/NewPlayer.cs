@@ -30,7 +30,19 @@ internal sealed class NewPlayer : IDisposable
 
     /// <summary>A first start; or a later one of a player who has done <paramref name="done"/> and nothing else.</summary>
     public NewPlayer(params TutorialName[] done)
+        : this(new Dictionary<string, object>(), done)
     {
+    }
+
+    /// <summary>As the other, with <paramref name="remote"/> in the data folder's remote value file the game reads at start.</summary>
+    public NewPlayer(IReadOnlyDictionary<string, object> remote, params TutorialName[] done)
+    {
+        if (remote.Count > 0)
+        {
+            var values = string.Join(", ", remote.Select(kv => $"\"{kv.Key}\": {System.Text.Json.JsonSerializer.Serialize(kv.Value)}"));
+            _files.WriteAllBytes(QuillmoorSDK.LocalRemoteConfigClient.OverrideFile, System.Text.Encoding.UTF8.GetBytes("{ " + values + " }"));
+        }
+
         TutorialFlags.Only(_files, done);
         TutorialController.OnTutorialStarted += _started.Add;
         Boot();
@@ -103,7 +115,7 @@ internal sealed class NewPlayer : IDisposable
             Kit.Step(2);
         }
 
-        Kit.StepUntil(done, 120, $"the player at {PlayerController.Instance!.Transform.Position} never aimed at {point}");
+        Kit.StepUntil(done, 120, $"the player at {PlayerController.Instance!.Transform.Position} never aimed at {point} (aiming at {PlayerController.Instance.DetectionModul.Current?.scenode.Path ?? "nothing"}, {Tutorial.CurrentTut} at step {Tutorial.CurrentStepIndex})");
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

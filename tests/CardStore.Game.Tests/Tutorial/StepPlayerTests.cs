@@ -191,6 +191,34 @@ public sealed class StepPlayerTests
     }
 
     [Fact]
+    public void A_message_asked_to_stand_on_its_focus_moves_clear_of_the_focus_and_the_key_hint()
+    {
+        using var stage = new StepStage();
+        stage.Player.KeyOf = b => b == stage.Button ? "E" : null;
+        stage.Player.SetupTut(TutorialName.OpenPC,
+        [
+            new()
+            {
+                target = stage.Button.Transform, message = "_tut_text_19", messagePos = StepStage.ButtonPosition, showFocus = true, showHand = true,
+                handPosOffset = new Vector2(-100f, -100f), handRotate = -45f, blockInput = true, onTap = () => { },
+            },
+        ]);
+        stage.Game.StepSeconds(0.5f);
+
+        var message = stage.Player.Message;
+        var plate = (message._root.AnchoredPosition, message._plate.RectTransform.SizeDelta);
+        Assert.Equal(StepStage.ButtonPosition, message.Position, new Vector2Comparer(0.5f));
+        Assert.False(Overlap(plate, (stage.Player.Focus.Area.AnchoredPosition, stage.Player.Focus.Area.SizeDelta)), $"the message at {plate} covers the focus");
+        Assert.False(Overlap(plate, (stage.Player.Hint._chip.AnchoredPosition, stage.Player.Hint._chip.SizeDelta)), $"the message at {plate} covers the key hint");
+    }
+
+    private static bool Overlap((Vector2 Centre, Vector2 Size) a, (Vector2 Centre, Vector2 Size) b)
+    {
+        var gap = Vector2.Abs(a.Centre - b.Centre) * 2f;
+        return gap.X < a.Size.X + b.Size.X && gap.Y < a.Size.Y + b.Size.Y;
+    }
+
+    [Fact]
     public void A_step_change_takes_the_hand_sweep_and_an_unfinished_focus_with_it()
     {
         using var stage = new StepStage();

@@ -6,6 +6,7 @@ using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Engine.Tweening;
+using CardStore.Game.Cards.Deck;
 using CardStore.Game.Cards.Generation;
 using CardStore.Game.Core.Audio;
 using CardStore.Game.Core.Config;
@@ -310,9 +311,10 @@ public sealed class OpenPackController : SingletonScenelet<OpenPackController>
         var kindCounter = inTutorial ? null : PackKindCounters.Increase(save, pack.name);
         var guarantee = kindCounter is null ? [] : GameConfig.Instance!.GetPackGuaranteee(pack.name);
         _prfOpenCard.SceneObject.RecycleAll();
+        // The pack of the lesson holds a whole deck, so that the first battle, which follows, can be played.
         _listOpen = Cheat.ChosenPackCards is { Count: > 0 } chosen
             ? chosen
-            : PackContents.Draw(pack, new RandomCardGenerate(), PackContents.LastCardRarity(pack, inTutorial, kindCounter, guarantee));
+            : PackContents.Draw(pack, new RandomCardGenerate(), PackContents.LastCardRarity(pack, inTutorial, kindCounter, guarantee), inTutorial ? DeckRules.DeckSize : 1);
         _sortedOpen = PackContents.SortByRarity(_listOpen);
         foreach (var card in _sortedOpen)
         {

@@ -25,10 +25,13 @@ public static class PackContents
         return kindCounter is { } counter && guarantee.Contains(counter) ? pack.highestRarity : null;
     }
 
-    /// <summary>Draws the pack's cards; a card the catalogue cannot give is left out with a warning.</summary>
-    public static List<CardData> Draw(PackData pack, RandomCardGenerate generator, CardRarity? lastRarity)
+    /// <summary>
+    /// Draws the pack's cards, at least <paramref name="atLeast"/> of them; a card the catalogue cannot give is left out
+    /// with a warning.
+    /// </summary>
+    public static List<CardData> Draw(PackData pack, RandomCardGenerate generator, CardRarity? lastRarity, int atLeast = 1)
     {
-        var count = Math.Max(1, pack.packCardQuantity);
+        var count = Math.Max(Math.Max(1, atLeast), pack.packCardQuantity);
         var cards = new List<CardData>(count);
         for (var i = 0; i < count - 1; i++)
         {

@@ -8,6 +8,7 @@ using CardStore.Engine.UI.Graphics;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Singletons;
 using CardStore.Game.Core.Startup;
+using CardStore.Game.Tutorial;
 using QuillmoorSDK;
 using R3;
 
@@ -85,6 +86,8 @@ public sealed class ClockController : SingletonScenelet<ClockController>
     protected override void OnCreate()
     {
         base.OnCreate();
+        TutorialController.OnTutorialStarted += StopForTutorial;
+        TutorialController.OnTutorialEnded += RunAfterTutorial;
         MessageBus.Receive<EvStoreOpenClose>().Subscribe(OnStoreOpenClose).AddTo(this);
         MessageBus.Receive<EvDaySummaried>().Subscribe(_ => OnDaySummaried()).AddTo(this);
         ShowDay(ClockGameState.GetCurrentDay());
@@ -96,6 +99,17 @@ public sealed class ClockController : SingletonScenelet<ClockController>
             SDKManager.AddTrackingEvent("start_day_1");
         }
     }
+
+    protected override void OnDestroy()
+    {
+        TutorialController.OnTutorialStarted -= StopForTutorial;
+        TutorialController.OnTutorialEnded -= RunAfterTutorial;
+        base.OnDestroy();
+    }
+
+    private void StopForTutorial(TutorialName _) => OnTutorialStarted();
+
+    private void RunAfterTutorial(TutorialName _) => OnTutorialEnded();
 
     protected override void OnStart() => _timeScale = QM_Data.GetIntData("clock_time_scale");
 

@@ -1,4 +1,5 @@
 using CardStore.Engine.Objects;
+using CardStore.Game.Tutorial;
 
 namespace QuillmoorSDK;
 
@@ -23,4 +24,24 @@ public sealed class AdsBreakController : AdBreakTimer
     }
 
     protected override void OnStart() => _isEnable = AdsGameState.IsTutSequenceDone();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        TutorialController.OnTutorialEnded += OnTutorialEnded;
+    }
+
+    protected override void OnDisable()
+    {
+        TutorialController.OnTutorialEnded -= OnTutorialEnded;
+        base.OnDisable();
+    }
+
+    private void OnTutorialEnded(TutorialName tutorial)
+    {
+        if (tutorial == TutorialName.GuideObjective)
+        {
+            OnMainTutorialEnded();
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using CardStore.Engine.Diagnostics;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Startup;
+using CardStore.Game.Tutorial;
 using CardStore.Game.UI;
 
 namespace QuillmoorSDK;
@@ -8,8 +9,8 @@ namespace QuillmoorSDK;
 /// <summary>
 /// What the ad layer reads of the game and asks of it: the player's ads flag and store level, the loading screen, the
 /// main tutorial, toasts and the two ad notices. Where the subsystem that owns an answer is absent (a scene started on
-/// its own, or the tutorial, which is not in the build yet) the answer is the one that keeps the game playable: loading
-/// done, no tutorial to finish; before the save is loaded, ads allowed; without the store's interface, a log line.
+/// its own) the answer is the one that keeps the game playable: loading done; before the save is loaded, ads allowed;
+/// without the store's interface, a log line.
 /// </summary>
 public static class AdsGameState
 {
@@ -29,8 +30,8 @@ public static class AdsGameState
     /// <summary>The loading screen has finished (or there is none).</summary>
     public static bool IsLoadDone => Loading.Instance is not { } loading || loading.IsLoadDone;
 
-    /// <summary>The main tutorial is done. The tutorial is not in the build yet, so the store plays as after it.</summary>
-    public static bool IsTutSequenceDone() => true;
+    /// <summary>The main tutorial is done, as the tutorial's own flags tell.</summary>
+    public static bool IsTutSequenceDone() => TutorialGate.IsSequenceDone;
 
     public static void ShowToast(string term)
     {

@@ -8,7 +8,8 @@ namespace CardStore.Game.Store.Containers;
 
 /// <summary>
 /// A price tag the player can tap to set the price of what its shelf area holds: with empty hands, or holding an empty
-/// box, once the tutorial has come to it or is done. It wins the focus over the shelf area around it.
+/// box, once the tutorial has come to it or is done. It wins the focus over the shelf area around it, also while the
+/// tutorial only asks the player to look at it.
 /// </summary>
 public sealed class PriceTagInteractive : InteractableObject
 {
@@ -32,7 +33,8 @@ public sealed class PriceTagInteractive : InteractableObject
             interactions.Add(new InteractionInfo(InteractType.SetPrice));
         }
 
-        return interactions.Count > 0;
+        // While the tutorial asks the player to look at a tag, the tag wins the aim with nothing on offer yet.
+        return interactions.Count > 0 || TutorialGate.IsInTut(TutorialName.FocusPriceTag);
     }
 
     protected override bool DoInteract(InteractionInfo interaction)

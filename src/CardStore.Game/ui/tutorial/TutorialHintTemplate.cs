@@ -8,8 +8,9 @@ using CardStore.Game.Tutorial.Display;
 namespace CardStore.Game.UI.Tutorial;
 
 /// <summary>
-/// The frame of the tutorial's hints: a dark card at the top of the screen with a picture and a line, and nothing
-/// else; no dim and no close button, and touches go through to the game, which the hint teaches to use.
+/// The frame of the tutorial's hints: a dark card low on the screen, between the joystick and the action buttons,
+/// with a picture and a line, and nothing else; no dim and no close button, and touches go through to the game, which
+/// the hint teaches to use. Low, it hides neither the heads-up display nor what the player is turned to look at.
 /// </summary>
 public static class TutorialHintTemplate
 {
@@ -23,7 +24,7 @@ public static class TutorialHintTemplate
         parts.Title.SceneObject.SetActive(false);
         parts.Root.GetComponent<Popup>()!.Background.SceneObject.SetActive(false);
         var card = parts.Card;
-        card.AnchoredPosition = new Vector2(0f, 290f);
+        card.AnchoredPosition = new Vector2(0f, -360f);
         card.SceneObject.GetComponent<Image>()!.Color = Card;
         card.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         var pictures = UIFactory.Rect("Pictures", card, new Vector2(-370f, 0f), new Vector2(300f, 150f));
