@@ -95,7 +95,7 @@ public static class TutorialCanvasBuilder
         message._txtMessage.Bold = true;
         message._txtMessageLocalize = text;
 
-        var tap = UIFactory.Image(UIFactory.Rect("TapToContinue", panel, new Vector2(0f, 80f), new Vector2(820f, 76f)), UISprites.Pill, Plate, sliced: true);
+        var tap = UIFactory.Image(UIFactory.Rect("TapToContinue", panel, new Vector2(0f, 56f), new Vector2(820f, 76f)), UISprites.Pill, Plate, sliced: true);
         tap.RaycastTarget = false;
         tap.RectTransform.AnchorAt(new Vector2(0.5f, 0f));
         var line = UIFactory.LocalizedLabel("Text", tap.RectTransform, TapToContinueTerm, 38f, Color.White, size: new Vector2(780f, 64f)).Target!;

@@ -51,11 +51,13 @@ public sealed partial class TutorialManager
             // The middle of the counter the player aims at, not of all it draws: the bag and the products on it lie
             // to one side, and a view turned there looks past the counter and loses it.
             var top = table.GetComponent<Collider>();
-            Vector3 Centre() => top is { Bounds.Size.X: > 0f } ? top.Bounds.Center : CentreOf(table.SceneObject);
+            var hasTop = top is { Bounds.Size.X: > 0f };
+            Vector3 Centre() => hasTop ? top!.Bounds.Center : CentreOf(table.SceneObject);
+            Vector3 ArrowAt() => hasTop ? top!.Bounds.Center + new Vector3(0f, top.Bounds.Extents.Y + 0.1f, 0f) : AboveTopOf(table.SceneObject);
             void Mark(bool on) => table.GetComponent<IHighlightable>()?.Highlight(on, false);
             Register(TutorialName.EnterCheckout,
             [
-                TurnStep(Centre, () => AboveTopOf(table.SceneObject), "_tut_text_32", also: () =>
+                TurnStep(Centre, ArrowAt, "_tut_text_32", also: () =>
                 {
                     Mark(true);
                     SetReach(1.5f);
@@ -136,9 +138,10 @@ public sealed partial class TutorialManager
                 showFocus = true,
                 focusShape = TutFocusShape.Circle,
                 followTarget = true,
+
+                // From below: the card is held out high, and a hand above it would stand on the heads-up display.
                 showHand = true,
-                handPosOffset = new Vector2(0f, 150f),
-                handRotate = 180f,
+                handPosOffset = new Vector2(0f, -60f),
                 blockInput = true,
                 onTap = () =>
                 {
