@@ -14,6 +14,7 @@ internal sealed class DrawListBuilder
 
     private readonly List<DrawItem> _sorted = [];
     private readonly List<(int Start, int Count, float Size, int Tie)> _runs = [];
+    private readonly Occluders _occluders = new();
 
     public void Build(RenderScene scene, Camera camera, WorldDrawList list)
     {
@@ -23,6 +24,7 @@ internal sealed class DrawListBuilder
         var mask = camera.CullingMask;
         var eye = camera.Transform.Position;
         var pixelsPerMetre = PixelsPerMetreAtUnitDistance(camera);
+        _occluders.Collect(scene.Renderers, camera, frustum);
         foreach (var renderer in scene.Renderers)
         {
             if ((mask & (1 << renderer.SceneObject.Layer)) == 0 || renderer is MeshRenderer { Batch: not null } or MeshRenderer { Mesh: null })
@@ -31,7 +33,7 @@ internal sealed class DrawListBuilder
             }
 
             var bounds = renderer.Bounds;
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || _occluders.Hides(bounds))
             {
                 continue;
             }
@@ -71,7 +73,7 @@ internal sealed class DrawListBuilder
 
             foreach (var (mesh, bounds) in batch.Meshes)
             {
-                if (frustum.Intersects(bounds))
+                if (frustum.Intersects(bounds) && !_occluders.Hides(bounds))
                 {
                     var shown = Detailed(mesh, 1f, bounds, eye, pixelsPerMetre, camera.Orthographic);
                     list.OpaqueItems.Add(new DrawItem(null, shown, batch.Material, bounds) { Order = batch.Material.Id, Group = shown.Id });

@@ -203,6 +203,42 @@ public sealed class DrawListTests
         Assert.NotEqual(moved, scene.ShadowCastersVersion);
     }
 
+    // A wall 6 m wide, 3 m tall and 20 cm thick stands 5 m ahead of the camera (turned 20 degrees when asked); a small box
+    // is placed somewhere and either drawn or left out as hidden behind it.
+    [Theory]
+    [InlineData("wholly behind the wall", "wall", 0f, 8f, false)]
+    [InlineData("wholly behind a turned wall", "turned wall", 0f, 8f, false)]
+    [InlineData("behind, but peeking past the wall's end", "wall", 4.8f, 8f, true)]
+    [InlineData("in front of the wall", "wall", 0f, 3f, true)]
+    [InlineData("behind a glass wall", "glass wall", 0f, 8f, true)]
+    [InlineData("behind a box too small to hide much", "small box", 0f, 5.3f, true)]
+    [InlineData("behind a wall the camera almost touches", "wall at the eye", 0f, 2f, true)]
+    [InlineData("behind the wall, seen by an orthographic camera", "wall, orthographic", 0f, 8f, true)]
+    public void What_lies_wholly_behind_a_large_solid_box_is_left_out(string _, string occluder, float x, float z, bool listed)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        camera.Orthographic = occluder.EndsWith("orthographic", StringComparison.Ordinal);
+        var wall = Cube("occluder", new Vector3(0f, 0f, occluder == "wall at the eye" ? 0.16f : 5f), occluder == "glass wall" ? Glass : null);
+        wall.Transform.LocalScale = occluder == "small box" ? new Vector3(0.8f, 0.8f, 0.2f) : new Vector3(6f, 3f, 0.2f);
+        if (occluder == "turned wall")
+        {
+            wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 20f * MathUtil.Deg2Rad);
+        }
+
+        var thing = Cube("thing", new Vector3(x, 0f, z), Material.Lit("Red", Color.Red));
+        thing.Transform.LocalScale = new Vector3(0.2f);
+        var list = new WorldDrawList();
+        host.Step();
+        RenderScene.Of(host.World).BuildDrawList(camera, list);
+        Assert.Equal(listed, list.Opaque.Concat(list.Transparent).Any(i => i.Renderer == thing));
+
+        // Merged once it has stood still, it is hidden or shown all the same.
+        host.Step(StillBatcher.StillFrames + 1);
+        RenderScene.Of(host.World).BuildDrawList(camera, list);
+        Assert.Equal(listed, list.Opaque.Any(i => i.Renderer is null && i.Material.Name == "Red"));
+    }
+
     [Fact]
     public void Each_world_counts_its_draw_order_from_the_start()
     {
