@@ -77,7 +77,7 @@ public static class CheckoutMachineBuilder
         var screen = display.SceneObject.AddComponent<CheckoutMachineScreen>();
         var front = -0.0235f;
         Term(SceneParts.Text("Caption", display, new Vector3(-0.15f, 0.07f, front), "", 0.022f, Caption), "_register_total").Alignment = TextAnchor.MiddleLeft;
-        screen._txtTotal = SceneParts.Text("Total", display, new Vector3(0.15f, 0.005f, front), "<sprite=2>0", 0.06f, Color.White);
+        screen._txtTotal = SceneParts.Text("Total", display, new Vector3(0.15f, 0.005f, front), "<sprite=2>0", screen._totalSize, Color.White);
         screen._txtTotal.Alignment = TextAnchor.MiddleRight;
         screen._txtTotal.Bold = true;
         screen._message = SceneParts.Text("Message", display, new Vector3(0f, -0.068f, front), "", 0.028f, CheckoutMachineScreen.SuccessColor);
@@ -111,7 +111,7 @@ public static class CheckoutMachineBuilder
         terminal._screen = SceneParts.Box("Screen", body, new Vector3(0f, 0.095f, Face - 0.001f), new Vector3(0.14f, 0.055f, 0.002f), palette.TerminalScreenWaiting, castShadows: false);
         terminal._screenReady = palette.TerminalScreenReady;
         terminal._screenWaiting = palette.TerminalScreenWaiting;
-        terminal._totalMoneyText = SceneParts.Text("Amount", body, new Vector3(0.064f, 0.093f, Face - 0.0025f), "<sprite=2>0", 0.024f, CheckoutCardTerminal.ResetColor);
+        terminal._totalMoneyText = SceneParts.Text("Amount", body, new Vector3(0.064f, 0.093f, Face - 0.0025f), "<sprite=2>0", terminal._amountSize, CheckoutCardTerminal.ResetColor);
         terminal._totalMoneyText.Alignment = TextAnchor.MiddleRight;
         terminal._totalMoneyText.Bold = true;
 
@@ -134,7 +134,8 @@ public static class CheckoutMachineBuilder
         var row5 = SceneParts.Group("ConfirmRow", body, (KeyAt(1, 4) + KeyAt(2, 4)) * 0.5f).Transform;
         var half = Column * 0.5f;
         var auto = Key(terminal, row5, new Vector3(-half, 0f, 0f), "AUTO", $"<sprite={UISprites.InlineEnergy}>1", TerminalKeyKind.AutoFill, TerminalNumber.Number0, palette.KeyAuto, Color.White);
-        auto._marker = SceneParts.Box("Lamp", auto._cap, new Vector3((KeyWidth * 0.5f) - 0.005f, (KeyHeight * 0.5f) - 0.005f, -(KeyDepth * 0.5f) - 0.0005f), new Vector3(0.005f, 0.005f, 0.001f), palette.Lamp, castShadows: false).SceneObject;
+        // In the lower corner, beside the cost and clear of the label.
+        auto._marker = SceneParts.Box("Lamp", auto._cap, new Vector3((KeyWidth * 0.5f) - 0.0045f, -(KeyHeight * 0.5f) + 0.0045f, -(KeyDepth * 0.5f) - 0.0005f), new Vector3(0.004f, 0.004f, 0.001f), palette.Lamp, castShadows: false).SceneObject;
         var ok = Key(terminal, row5, new Vector3(half, 0f, 0f), "OK", "Enter", TerminalKeyKind.Ok, TerminalNumber.Number0, palette.KeyOk, Color.White);
         terminal._btnAutoFill = auto;
         terminal._btnOk = ok;
@@ -155,6 +156,17 @@ public static class CheckoutMachineBuilder
         return text;
     }
 
+    /// <summary>A word is set smaller than a figure; the point, a speck at a figure's size, is set large enough to see.</summary>
+    private static float LabelSize(string label) => label switch
+    {
+        "." => 0.034f,
+        { Length: > 1 } => 0.011f,
+        _ => 0.017f,
+    };
+
+    /// <summary>A label sits above its hint; the point, drawn on its line's foot, is lifted to the cap's middle.</summary>
+    private static float LabelRise(string label, string? hint) => label == "." ? 0.007f : hint is null ? 0f : 0.004f;
+
     private static TerminalKey Key(CheckoutCardTerminal terminal, Transform parent, Vector3 at, string label, string? hint, TerminalKeyKind kind, TerminalNumber number, Material material, Color ink)
     {
         var obj = SceneParts.Group("Key" + label, parent, at);
@@ -167,11 +179,12 @@ public static class CheckoutMachineBuilder
         body.SceneObject.Layer = Layers.NameToLayer(GameLayers.TerminalKey);
         body.SceneObject.AddComponent<BoxCollider>().IsTrigger = true;
         key._body = body.Transform;
-        var text = SceneParts.Text("Label", key._cap, new Vector3(0f, hint is null ? 0f : 0.004f, -(KeyDepth * 0.5f) - 0.0006f), label, label.Length > 1 ? 0.011f : 0.017f, ink);
+        var text = SceneParts.Text("Label", key._cap, new Vector3(0f, LabelRise(label, hint), -(KeyDepth * 0.5f) - 0.0006f), label, LabelSize(label), ink);
         text.Bold = true;
         if (hint is not null)
         {
-            SceneParts.Text("Hint", key._cap, new Vector3(0f, -0.0085f, -(KeyDepth * 0.5f) - 0.0006f), hint, 0.0062f, ink);
+            // A long key name is set small to fit the cap; a short one or an icon reads larger.
+            SceneParts.Text("Hint", key._cap, new Vector3(0f, -0.0085f, -(KeyDepth * 0.5f) - 0.0006f), hint, hint.Length > 6 ? 0.0062f : 0.0085f, ink);
         }
 
         return key;

@@ -2,9 +2,11 @@ using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Engine.UI;
+using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Graphics;
 using CardStore.Game.Player.Panels;
 using CardStore.Game.UI;
+using CardStore.Game.UI.Cards;
 
 namespace CardStore.Game.Scenes;
 
@@ -24,8 +26,23 @@ public static class PlayerPanelsBuilder
     {
         var held = Panel("HeldInfo", root, new Vector2(0f, 1f), new Vector2(40f, -40f));
         held.holder.AddComponent<HoldingObjectInfos>()._view = held.view;
+        held.view._cardAvatar = CardAvatar(held.view.Visual);
         var focused = Panel("FocusInfo", root, new Vector2(0.5f, 0.5f), new Vector2(Size.X * 0.5f + 90f, Size.Y * 0.5f + 20f));
         focused.holder.AddComponent<FocusObjectInfo>()._view = focused.view;
+    }
+
+    /// <summary>A held card's face where a product's picture goes; only a picture here, so it takes no clicks.</summary>
+    private static CardInDeckCollection CardAvatar(RectTransform plate)
+    {
+        var avatar = CardInDeckCollectionTemplate.Build(plate, -1, new Vector2(-(Size.X * 0.5f) + 80f, 0f), new Vector2(130f, 184f));
+        avatar.GetComponent<Button>()!.Interactable = false;
+        foreach (var graphic in avatar.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.RaycastTarget = false;
+        }
+
+        avatar.SceneObject.SetActive(false);
+        return avatar;
     }
 
     /// <summary>

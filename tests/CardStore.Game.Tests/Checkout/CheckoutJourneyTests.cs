@@ -7,6 +7,7 @@ using CardStore.Game.Customers.Checkout;
 using CardStore.Game.Player;
 using CardStore.Game.Store.Products;
 using CardStore.Game.Store.Registry;
+using CardStore.Game.Tutorial.Guides;
 using static CardStore.Game.Tests.Checkout.CheckoutStore;
 
 namespace CardStore.Game.Tests.Checkout;
@@ -62,6 +63,7 @@ public sealed class CheckoutJourneyTests
         store.Kit.Press(KeyCode.Return);
         Assert.Equal(cash + firstTotal, Books.GetCash(), 2);
         Assert.Single(bus.Of<EvCheckoutSuccess>());
+        Assert.False(QuestGuideManger.Instance!.Controller.IsShowingGuide, "Return at the terminal confirms the amount and starts nothing else, even with the developer keys on");
         store.Kit.StepUntil(() => first.IsLeaving, 300, "the first buyer never left after paying");
 
         // The second buyer moves up and pays, typed this time with the mouse on the terminal's keys.

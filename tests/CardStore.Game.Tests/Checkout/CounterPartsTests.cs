@@ -40,7 +40,7 @@ public sealed class CounterPartsTests
     }
 
     [Fact]
-    public void The_counter_fills_its_first_free_slot_refuses_a_product_too_many_and_a_negative_saved_total_comes_back_as_a_cent()
+    public void The_counter_fills_its_first_free_slot_refuses_a_product_too_many_and_a_negative_saved_total_comes_back_as_a_cent_and_a_large_one_stays_on_the_glass()
     {
         using var store = CheckoutStore.Start();
         var products = Enumerable.Range(0, Table.SlotCount + 1).Select(_ => StoreObjectFactory.Instance!.CreateProduct("CupMug")!).ToList();
@@ -61,5 +61,8 @@ public sealed class CounterPartsTests
         Machine.InitFromSavedData(new CheckoutMachineDO { ObjectTypeId = "CheckoutMachine", total = -1f });
         Assert.Equal(0.01f, Machine.Total);
         Assert.Equal("<sprite=2>0.01", Machine.Screen.TotalShown);
+        Machine.InitFromSavedData(new CheckoutMachineDO { ObjectTypeId = "CheckoutMachine", total = 12345.5f });
+        Assert.Equal("<sprite=2>12,345.50", Machine.Screen.TotalShown);
+        Assert.InRange(Machine.Screen._txtTotal.TextSize.X, 0f, Machine.Screen._totalWidth + 1e-4f);
     }
 }

@@ -81,6 +81,27 @@ public sealed class HiredCashierTests
     }
 
     [Fact]
+    public void A_cashier_whose_time_runs_out_with_products_on_the_counter_finishes_that_sale_before_leaving()
+    {
+        using var store = CheckoutStore.Start();
+        EmptyShelves();
+        Stock("CupMug", 3, 2f);
+        var buyer = SendBuyer(3);
+        store.Kit.StepUntil(() => Table.ProductCount == 3, 6000, "the buyer never put its products on the counter");
+        var cash = Books.GetCash();
+        var sales = store.Game.Bus.Record<EvCheckoutSuccess>().Of<EvCheckoutSuccess>();
+        var done = store.Game.Bus.Record<EvCashierWorkDone>().Of<EvCashierWorkDone>();
+
+        // Hired with less time than one product takes to scan.
+        NPCManager.Instance!.SpawnSideCashier(Table.NPCCheckoutPosition!.Position, followRoute: false, 0.3f);
+        store.Kit.StepUntil(() => done.Count == 1, 3000, "the cashier never finished its shift");
+        Assert.Equal(0, Table.ProductCount);
+        Assert.Single(sales);
+        Assert.Equal(cash + 6f, Books.GetCash(), 2);
+        store.Kit.StepUntil(() => buyer.IsLeaving, 300, "the buyer never left after paying");
+    }
+
+    [Fact]
     public void The_cashiers_ad_break_waits_for_an_ad_to_arm_it_and_then_counts_only_while_the_cashier_works()
     {
         using var store = CheckoutStore.Start(Hire(seconds: 300, adBreak: 60), ServicesFromLevelOne);

@@ -32,7 +32,7 @@ public sealed class TerminalTests
     ];
 
     [Fact]
-    public void The_keypad_takes_digits_one_point_two_decimals_and_eleven_characters_and_shows_whether_the_amount_is_due()
+    public void The_keypad_takes_digits_one_point_two_decimals_and_eleven_characters_and_shows_on_its_screen_whether_the_amount_is_due()
     {
         using var store = CheckoutStore.Start();
         EmptyShelves();
@@ -73,6 +73,7 @@ public sealed class TerminalTests
             Assert.True(entry == Terminal.MoneyString, $"after {keys} the entry reads {Terminal.MoneyString}, not {entry}");
             Assert.Equal(right ? CheckoutCardTerminal.CorrectColor : CheckoutCardTerminal.WrongColor, Terminal.EntryColor);
             Assert.Equal(right, Terminal.IsMoneyCorrect());
+            Assert.True(Terminal._totalMoneyText.TextSize.X <= Terminal._amountWidth + 1e-4f, $"the entry {entry} runs past the terminal's screen");
         }
 
         // Auto-fill types the amount for one energy, and does nothing once the amount is right.

@@ -1,16 +1,15 @@
-using System.Numerics;
 using CardStore.Engine.Objects;
+using CardStore.Engine.UI.Controls;
 using CardStore.Game.Tests.Services;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Bank;
+using CardStore.TestKit;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Tests.Day;
 
 public sealed class BankTests
 {
-    private const string Page = "BankPageForTest";
-
     [Fact]
     public void The_free_money_is_ready_at_first_counts_down_its_hour_across_a_restart_and_returns_when_the_hour_is_over()
     {
@@ -77,16 +76,47 @@ public sealed class BankTests
         Assert.False(MediationManager.IsShowingAds);
     }
 
-    // The page as the shop's bank tab holds it, in a popup of its own.
+    [Fact]
+    public void The_bank_opens_from_its_tab_and_from_the_button_beside_the_goods_and_both_wear_a_dot_while_a_free_claim_waits()
+    {
+        using var game = DayGame.Start();
+        OpenShop(game);
+        var shop = DayGame.UI.PopupShop!;
+        Assert.True(Dot("TabBank") && Dot("TabBankSmall"), "a new player's free claims wait from the first showing");
+
+        game.Kit.Click("TabBankSmall");
+        game.Kit.Step(3);
+        Assert.True(game.Kit.Find("FreeMoney/BtnFree").SceneObject.ActiveInHierarchy, "the small button brings up the bank");
+        Assert.False(shop.Cart.SceneObject.ActiveInHierarchy, "the bank has no use for the cart");
+        Assert.False(game.Kit.Find("TabBank").SceneObject.GetComponent<MyTabButton>()!.Button.IsInteractable(), "the bank's tab shows as the open one");
+
+        game.Kit.Click("FreeMoney/BtnFree");
+        Assert.True(Dot("TabBank"), "the free energy still waits");
+        game.Kit.Click("FreeEnergy/BtnFree");
+        Assert.False(Dot("TabBank"), "nothing free is left to claim");
+
+        game.Kit.Click("PopupShop/Panel/Card/BtnClose");
+        game.Kit.StepSeconds(0.5f);
+        OpenShop(game);
+        Assert.True(shop.Cart.SceneObject.ActiveInHierarchy, "the shop opens on the goods again");
+        Assert.False(Dot("TabBank") || Dot("TabBankSmall"));
+    }
+
+    private static bool Dot(string tab) => UiLookup.Find(World.Current, tab).SceneObject.GetComponent<MyTabButton>()!._noti.SceneObject.ActiveSelf;
+
+    /// <summary>The shop from the HUD's button, shown to the end of its transition.</summary>
+    private static void OpenShop(DayGame game)
+    {
+        game.Kit.Click("BtnShop");
+        game.Kit.StepUntil(() => DayGame.UI.PopupShop is { IsFullllyShowed: true }, 120, "the shop never finished showing");
+        game.Kit.Step(3);
+    }
+
+    /// <summary>The bank as a player reaches it: the shop, then its bank tab.</summary>
     private static void Open(DayGame game)
     {
-        PopupTemplates.Register(Page, () =>
-        {
-            var parts = PopupTemplateParts.Build<Popup>(Page, new Vector2(1600f, 640f), "_popup_title");
-            BankPageTemplate.Build(parts.Card);
-            return parts.Root;
-        });
-        DayGame.UI.ShowPopup(Page, PopupMode.Stack);
-        game.WaitFor<Popup>("the bank never showed");
+        OpenShop(game);
+        game.Kit.Click("TabBank");
+        game.Kit.Step(3);
     }
 }

@@ -87,6 +87,7 @@ public sealed class InfoPanelTests
         game.Game.Step(3);
         Assert.Contains("3", view.AmountText);
         Assert.Contains("Fizzy Soda", view.NameText);
+        Assert.Null(view.ShownCard);
 
         while (hands.Current is not null)
         {
@@ -101,6 +102,7 @@ public sealed class InfoPanelTests
         Assert.True(panel.IsShown);
         Assert.Equal("<color=#46bf51>Card</color>", view.NameText);
         Assert.Equal(["Card Stand Table"], view.ShownShelves);
+        Assert.Equal(card, view.ShownCard?.cardVariantId);
     }
 
     [Fact]

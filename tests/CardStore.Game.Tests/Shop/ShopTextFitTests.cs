@@ -13,7 +13,7 @@ public sealed class ShopTextFitTests
     private static readonly string[] Languages = ["en", "es", "fr", "hi", "id", "it", "pl", "pt", "ru", "vi"];
 
     [Fact]
-    public void Every_text_of_the_heads_up_display_the_shop_and_the_set_price_popup_fits_its_box_in_every_language()
+    public void Every_text_of_the_heads_up_display_the_shop_its_bank_and_the_set_price_popup_fits_its_box_in_every_language()
     {
         using var game = ShopPlayer.Boot();
         var kit = game.Game.Kit;
@@ -25,7 +25,7 @@ public sealed class ShopTextFitTests
         foreach (var language in Languages)
         {
             Localization.CurrentLanguage = language;
-            foreach (var tab in (ReadOnlySpan<string>)["Goods", "Accessories", "Interior", "Decorations", "Manage", "Expansions"])
+            foreach (var tab in (ReadOnlySpan<string>)["Goods", "Accessories", "Interior", "Decorations", "Manage", "Expansions", "Bank"])
             {
                 shop.Tab(tab);
                 kit.Step(2);

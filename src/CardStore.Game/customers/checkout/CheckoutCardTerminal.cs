@@ -31,6 +31,10 @@ public sealed class CheckoutCardTerminal : Behaviour
     public static readonly Color WrongColor = new(1f, 235f / 255f, 4f / 255f, 1f);
 
     [Authored] internal WorldText _totalMoneyText = null!;
+
+    /// <summary>The entry's size, and the width of the screen it must stay within at eleven characters too.</summary>
+    [Authored] internal float _amountSize = 0.024f;
+    [Authored] internal float _amountWidth = 0.128f;
     [Authored] internal TerminalKey _btnOk = null!;
     [Authored] internal TerminalKey? _btnAutoFill;
     [Authored] internal List<TerminalKey> _keys = [];
@@ -274,7 +278,7 @@ public sealed class CheckoutCardTerminal : Behaviour
     {
         _entryColor = color;
         _totalMoneyText.Color = Color.White;
-        _totalMoneyText.Text = "<sprite=2><color=" + color.ToHex() + ">" + _moneyString + "</color>";
+        _totalMoneyText.ShowWithin("<sprite=2><color=" + color.ToHex() + ">" + _moneyString + "</color>", _amountSize, _amountWidth);
     }
 
     private void ShowReady()

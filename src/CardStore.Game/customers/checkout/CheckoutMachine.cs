@@ -136,7 +136,16 @@ public sealed class CheckoutMachine : StoreSaveableObject
         if (data is CheckoutMachineDO saved)
         {
             _total = saved.total < 0f || float.IsNaN(saved.total) ? 0.01f : saved.total;
-            _screen.UpdateTotal(_total);
+
+            // With no sale under way the display reads as a fresh one does, not as a sale of nothing.
+            if (_total > 0f)
+            {
+                _screen.UpdateTotal(_total);
+            }
+            else
+            {
+                _screen.ResetData();
+            }
         }
     }
 }

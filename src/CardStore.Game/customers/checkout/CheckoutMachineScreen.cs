@@ -22,6 +22,10 @@ public sealed class CheckoutMachineScreen : Behaviour
     [Authored] internal SceneObject? _cardScreen;
     [Authored] internal SceneObject? _cashScreen;
     [Authored] internal WorldText _txtTotal = null!;
+
+    /// <summary>The total's size, and the width of the glass it must stay within for a sale in the thousands too.</summary>
+    [Authored] internal float _totalSize = 0.06f;
+    [Authored] internal float _totalWidth = 0.3f;
     [Authored] internal WorldText? _txtGiving;
     [Authored] internal WorldText _message = null!;
     private SignFaceText? _messageTerm;
@@ -46,7 +50,7 @@ public sealed class CheckoutMachineScreen : Behaviour
 
     public void ResetData()
     {
-        _txtTotal.Text = "<sprite=2>0";
+        _txtTotal.ShowWithin("<sprite=2>0", _totalSize, _totalWidth);
         if (_txtGiving is not null)
         {
             _txtGiving.Text = "<sprite=2>0";
@@ -63,7 +67,7 @@ public sealed class CheckoutMachineScreen : Behaviour
         _cashScreen?.SetActive(method.PaymentType == NPCPaymentType.Cash);
     }
 
-    public void UpdateTotal(float value) => _txtTotal.Text = Slave.ToCurrencyString(Slave.Precision(value, 2), true);
+    public void UpdateTotal(float value) => _txtTotal.ShowWithin(Slave.ToCurrencyString(Slave.Precision(value, 2), true), _totalSize, _totalWidth);
 
     public void ShowSuccess()
     {

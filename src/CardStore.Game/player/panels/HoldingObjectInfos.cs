@@ -108,10 +108,11 @@ public sealed class HoldingObjectInfos : Behaviour
             _view.SetShelves(shelves);
             _view.ShowShelfRow(shelves.Count > 0);
             _view.SetIcon(entry.local.icon);
+            _view.SetCard(null);
             return true;
         }
 
-        if (config.GetCardData(productId) is null)
+        if (config.GetCardData(productId) is not { } card)
         {
             Log.Warning($"ZVK the hands hold {productId}, which is neither a product nor a card; nothing is shown");
             return false;
@@ -128,13 +129,10 @@ public sealed class HoldingObjectInfos : Behaviour
             _view.SetShelves([]);
         }
 
-        ShowCardPicture(productId);
+        _view.SetCard(card);
         _view.HideIcon();
         return true;
     }
-
-    /// <summary>The card's picture comes with the card collection's views; until then a held card shows its name alone.</summary>
-    private static void ShowCardPicture(string cardVariantId) => Log.Info($"ZVK the picture of card {cardVariantId} is not available yet");
 
     private void Show(bool show) => _view.Visual.SceneObject.SetActive(show);
 

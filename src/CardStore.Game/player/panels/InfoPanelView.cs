@@ -4,8 +4,10 @@ using CardStore.Engine.Rendering;
 using CardStore.Engine.Text;
 using CardStore.Engine.UI;
 using CardStore.Engine.UI.Graphics;
+using CardStore.Game.Cards;
 using CardStore.Game.Core.Config;
 using CardStore.Game.UI;
+using CardStore.Game.UI.Cards;
 
 namespace CardStore.Game.Player.Panels;
 
@@ -25,6 +27,7 @@ public sealed class InfoPanelView : Behaviour
     [Authored] internal SceneObject? _lineSplit;
     [Authored] internal Image[] _iconPlaceOns = [];
     [Authored] internal Label[] _namePlaceOns = [];
+    [Authored] internal CardInDeckCollection? _cardAvatar;
 
     public RectTransform Visual => _visual;
 
@@ -33,6 +36,9 @@ public sealed class InfoPanelView : Behaviour
     public string AmountText => _txtAmount.Text;
 
     public bool IsShelfRowShown => _shelfHolder.ActiveSelf;
+
+    /// <summary>The card whose picture the panel shows; none for a product.</summary>
+    public CardData? ShownCard => _cardAvatar is { SceneObject.ActiveSelf: true } avatar ? avatar.GetCardData() : null;
 
     /// <summary>The shelf names shown, in order.</summary>
     public IEnumerable<string> ShownShelves => _namePlaceOns.Where(l => l.Transform.Parent!.SceneObject.ActiveSelf).Select(l => l.Text);
@@ -52,6 +58,21 @@ public sealed class InfoPanelView : Behaviour
     }
 
     public void HideIcon() => _icon.SceneObject.SetActive(false);
+
+    /// <summary>A held card shows its face where a product shows its picture; null hides it.</summary>
+    public void SetCard(CardData? card)
+    {
+        if (_cardAvatar is null)
+        {
+            return;
+        }
+
+        _cardAvatar.SceneObject.SetActive(card is not null);
+        if (card is not null)
+        {
+            _cardAvatar.Init(card, isAddCard: false);
+        }
+    }
 
     public void ShowShelfRow(bool show)
     {

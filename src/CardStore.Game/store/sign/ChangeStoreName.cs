@@ -4,6 +4,7 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
+using CardStore.Game.Core.Utilities;
 using R3;
 
 namespace CardStore.Game.Store.Sign;
@@ -56,12 +57,6 @@ public sealed class ChangeStoreName : Behaviour
             return;
         }
 
-        _storeName.FontSize = _fullSize;
-        _storeName.Text = name;
-        var width = _storeName.TextSize.X;
-        if (width > _boardWidth)
-        {
-            _storeName.FontSize = _fullSize * _boardWidth / width;
-        }
+        _storeName.ShowWithin(name, _fullSize, _boardWidth);
     }
 }

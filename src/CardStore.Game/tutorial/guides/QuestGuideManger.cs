@@ -7,6 +7,7 @@ using CardStore.Game.Core.Developer;
 using CardStore.Game.Core.Singletons;
 using CardStore.Game.Core.State;
 using CardStore.Game.Core.Utilities;
+using CardStore.Game.Player;
 using CardStore.Game.Tutorial.Steps;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Shop;
@@ -34,7 +35,8 @@ public sealed class QuestGuideManger : SingletonScenelet<QuestGuideManger>
 
     protected override void OnUpdate()
     {
-        if (DeveloperMode.IsEnabled && GameInput.GetKeyDown(KeyCode.Return))
+        // At the counter Return confirms the typed amount on the card terminal, and must not start a guide as well.
+        if (DeveloperMode.IsEnabled && PlayerController.Instance is not { IsInCheckout: true } && GameInput.GetKeyDown(KeyCode.Return))
         {
             SetupGuideExpand(3);
         }

@@ -18,7 +18,7 @@ namespace CardStore.Game.UI.Shop;
 
 /// <summary>
 /// The store computer's screen: a frame of tabs over the catalogue (goods, interior) with the order cart, and the
-/// management pages (licences, expansions). Made once and kept, so its pages keep what they built between showings.
+/// management pages (licences, expansions, services) and the bank. Made once and kept, so its pages keep what they built between showings.
 /// It opens on the main tab the popup manager asks for, goes back to the first tab when hidden, and closes itself
 /// when an order is placed.
 /// </summary>
@@ -35,7 +35,12 @@ public sealed class PopupShop : Popup
     [Authored] internal MyTabButton _btnTabManage = null!;
     [Authored] internal MyTabButton _btnTabExpand = null!;
     [Authored] internal MyTabButton _btnTabFurniture = null!;
+    [Authored] internal MyTabButton _btnTabBankBig = null!;
+    [Authored] internal MyTabButton _btnTabBankSmall = null!;
     internal int _tabOpen;
+
+    /// <summary>The main tab that holds the bank.</summary>
+    public const int BankTab = 3;
 
     public RectTransform? FirstVisibleProduct => _productTab.ScrollRectEx.FirstVisibleItem;
 
@@ -59,6 +64,16 @@ public sealed class PopupShop : Popup
 
     public void Init(int tabOpen) => _tabOpen = tabOpen;
 
+    /// <summary>What the bank's second, smaller button does: it brings up the bank's main tab.</summary>
+    public void OpenBank() => OpenTab(BankTab);
+
+    /// <summary>Both bank buttons wear a dot while a free claim waits.</summary>
+    public void OnBankFreeResourceStateChange(bool hasFree)
+    {
+        _btnTabBankBig.ShowNoti(hasFree);
+        _btnTabBankSmall.ShowNoti(hasFree);
+    }
+
     /// <summary>Switches the shown shop to another main tab at once.</summary>
     public void OpenTab(int tabOpen)
     {
@@ -78,8 +93,13 @@ public sealed class PopupShop : Popup
         base.OnEnable();
         MessageBus.Receive<EvOrderItems>().Subscribe(_ => OnOrderSuccess()).AddTo(EnabledScope);
         MessageBus.Receive<EvLanguageChange>().Subscribe(_ => OnLanguageChange()).AddTo(EnabledScope);
+        MessageBus.Receive<EvFreeBankResourceStateChange>().Subscribe(e => OnBankFreeResourceStateChange(e.hasFree)).AddTo(EnabledScope);
         Slave.WaitEndOfFrame(this, () => _mainTabView.OpenTab(Math.Clamp(_tabOpen, 0, _mainTabView.tabList.Count - 1)));
-        Slave.WaitNextFrame(this, () => Slave.ForceRebuildLayoutImmediateRecusive(Transform));
+        Slave.WaitNextFrame(this, () =>
+        {
+            Slave.ForceRebuildLayoutImmediateRecusive(Transform);
+            OnBankFreeResourceStateChange(SaveGameManager.Instance?.HasBankFreeResource() == true);
+        });
     }
 
     protected override void OnDisable()

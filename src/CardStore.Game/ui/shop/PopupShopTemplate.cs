@@ -8,9 +8,10 @@ namespace CardStore.Game.UI.Shop;
 
 /// <summary>
 /// The shop popup as the editor laid it out on a card of 1800 by 990 units: the main tabs (goods, interior,
-/// upgrades) under the title, each with its row of pages; the catalogue pages list their rows in two columns beside
-/// the order cart, the upgrade pages (licences, store areas) use the full width. Main tab 0 opens on all goods,
-/// main tab 1 (the furniture button) on furniture, main tab 2 on the licences.
+/// upgrades, bank) under the title, each with its row of pages; the catalogue pages list their rows in two columns
+/// beside the order cart, the upgrade pages (licences, store areas, services) and the bank use the full width. Main
+/// tab 0 opens on all goods, main tab 1 (the furniture button) on furniture, main tab 2 on the licences, main tab 3
+/// on the bank's claims, which a smaller button beside the goods' pages also brings up.
 /// </summary>
 internal static class PopupShopTemplate
 {
@@ -64,6 +65,20 @@ internal static class PopupShopTemplate
         shop._licenseTab = LicensePage(manageView, manage.Page);
         (shop._expandTab, shop._btnTabExpand) = ExpandPage(manageView, manage.Page, cart);
         Services.ServicesPageTemplate.Build(manageView, manage.Page, 2);
+
+        var bank = MainPage(mainView, mainRow, pages, "Bank", "_shop_tab_bank", PopupShop.BankTab);
+        var bankView = bank.Page.SceneObject.AddComponent<TabView>();
+        var bankFrame = bank.Page.SceneObject.AddComponent<PopupShop_BankTab>();
+        bankFrame._tabView = bankView;
+        bankFrame._shopCart = cart;
+        var claims = UIFactory.Rect("Claims", bank.Page, new Vector2(0f, PageY), WideSize);
+        Bank.BankPageTemplate.Build(claims);
+        SubTab(bankView, bank.Page, claims, "FreeRewards", "_shop_tab_free_rewards", 0);
+        shop._btnTabBankBig = bank.Button;
+
+        // At the end of the goods' row of pages, over the cart: the way to free money while ordering.
+        shop._btnTabBankSmall = ShopTemplateKit.TabButton("TabBankSmall", goods.Page, new Vector2(632f, (PagesHeight * 0.5f) - 40f), new Vector2(240f, 70f), "_shop_tab_bank", 32f);
+        shop._btnTabBankSmall.Button.OnClick.AddPersistentListener(shop.OpenBank);
         return parts.Root;
     }
 
