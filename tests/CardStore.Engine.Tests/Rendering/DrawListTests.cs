@@ -124,7 +124,7 @@ public sealed class DrawListTests
         using var host = new HeadlessHost();
         var camera = MakeCamera();
         var wood = Material.Lit("Wood", new Color(0.5f, 0.3f, 0.1f));
-        var boxes = Enumerable.Range(0, 10).Select(i => Cube("box " + i, new Vector3(i * 0.3f, 0f, 5f), wood)).ToList();
+        var boxes = Enumerable.Range(0, 10).Select(i => Cube("box " + i, new Vector3(i * 0.15f, 0f, 5f), wood)).ToList();
         var scene = RenderScene.Of(host.World);
         var list = new WorldDrawList();
 
@@ -147,13 +147,15 @@ public sealed class DrawListTests
     }
 
     // A bottle of two cylinders on a box: its largest round part is 20 cm tall, so at 1280×720 and 60° it covers
-    // 20 pixels a little over 6 m away.
+    // 50 pixels about 2.5 m away and 20 pixels a little over 6 m away; below each it steps down one coarser copy.
     [Theory]
-    [InlineData(2f, false, false)]
-    [InlineData(9f, false, true)]
-    [InlineData(2f, true, false)]
-    [InlineData(9f, true, true)]
-    public void Round_parts_too_small_to_show_their_facets_are_drawn_coarser_alone_and_merged(float distance, bool still, bool coarse)
+    [InlineData(1.5f, false, 0)]
+    [InlineData(4f, false, 1)]
+    [InlineData(9f, false, 2)]
+    [InlineData(1.5f, true, 0)]
+    [InlineData(4f, true, 1)]
+    [InlineData(9f, true, 2)]
+    public void Round_parts_too_small_to_show_their_facets_are_drawn_coarser_alone_and_merged(float distance, bool still, int level)
     {
         using var host = new HeadlessHost();
         var camera = MakeCamera();
@@ -177,10 +179,10 @@ public sealed class DrawListTests
         var drawn = Assert.Single(list.Opaque).Mesh!;
 
         Assert.Equal(still, list.Opaque[0].Renderer is null);
-        var expected = still ? Primitives.Cube.VertexCount + (2 * (coarse ? Primitives.UnitCylinder.Distant! : Primitives.UnitCylinder).VertexCount) :
-            (coarse ? bottle.Distant! : bottle).VertexCount;
+        var expected = still ? Primitives.Cube.VertexCount + (2 * Primitives.UnitCylinder.AtLevel(level).VertexCount) : bottle.AtLevel(level).VertexCount;
         Assert.Equal(expected, drawn.VertexCount);
-        Assert.True(bottle.Distant!.VertexCount < bottle.VertexCount * 0.6f);
+        Assert.True(bottle.AtLevel(1).VertexCount < bottle.VertexCount * 0.75f && bottle.AtLevel(2).VertexCount < bottle.AtLevel(1).VertexCount * 0.75f);
+        Assert.Same(bottle.AtLevel(2), bottle.Coarsest);
     }
 
     [Fact]
