@@ -5,6 +5,7 @@ using CardStore.Game;
 using CardStore.Game.Core.State;
 using CardStore.Game.Core.Startup;
 using CardStore.Game.Store.Registry;
+using CardStore.Game.Tutorial;
 
 namespace CardStore.Bench.Window;
 
@@ -37,7 +38,9 @@ internal static class StockedStoreSave
             return 64;
         }
 
-        using (var host = new HeadlessHost(new CardStoreGame(), new HeadlessOptions { Files = new DiskFileStore(args[1]) }))
+        var files = new DiskFileStore(args[1]);
+        PastTheTutorials(files);
+        using (var host = new HeadlessHost(new CardStoreGame(), new HeadlessOptions { Files = files }))
         {
             for (var frame = 0; frame < 2_000 && !GameManager.IsGameReady; frame++)
             {
@@ -65,6 +68,21 @@ internal static class StockedStoreSave
 
         Console.WriteLine($"stocked-save: {shelves} stocked shelves in {Path.GetFullPath(args[1])}");
         return 0;
+    }
+
+    /// <summary>A store of this size belongs to a player long past the tutorials: none of their popups covers the view.</summary>
+    private static void PastTheTutorials(IFileStore files)
+    {
+        var preferences = new Preferences(files);
+        foreach (var name in Enum.GetValues<TutorialName>())
+        {
+            if (name != TutorialName.None)
+            {
+                preferences.SetInt(name.ToString(), 1);
+            }
+        }
+
+        preferences.Save();
     }
 
     /// <summary>Rows face the entrance side of the room, as the first shelves do; products fill each area's slots from 0.</summary>

@@ -14,6 +14,7 @@ internal sealed class DrawListBuilder
 
     private readonly List<DrawItem> _sorted = [];
     private readonly List<(int Start, int Count, float Size, int Tie)> _runs = [];
+    private readonly Occluders _occluders = new();
 
     public void Build(RenderScene scene, Camera camera, WorldDrawList list)
     {
@@ -23,6 +24,7 @@ internal sealed class DrawListBuilder
         var mask = camera.CullingMask;
         var eye = camera.Transform.Position;
         var pixelsPerMetre = PixelsPerMetreAtUnitDistance(camera);
+        _occluders.Collect(scene.Renderers, camera, frustum);
         foreach (var renderer in scene.Renderers)
         {
             if ((mask & (1 << renderer.SceneObject.Layer)) == 0 || renderer is MeshRenderer { Batch: not null } or MeshRenderer { Mesh: null })
@@ -31,7 +33,7 @@ internal sealed class DrawListBuilder
             }
 
             var bounds = renderer.Bounds;
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || _occluders.Hides(bounds))
             {
                 continue;
             }
@@ -71,7 +73,7 @@ internal sealed class DrawListBuilder
 
             foreach (var (mesh, bounds) in batch.Meshes)
             {
-                if (frustum.Intersects(bounds))
+                if (frustum.Intersects(bounds) && !_occluders.Hides(bounds))
                 {
                     var shown = Detailed(mesh, 1f, bounds, eye, pixelsPerMetre, camera.Orthographic);
                     list.OpaqueItems.Add(new DrawItem(null, shown, batch.Material, bounds) { Order = batch.Material.Id, Group = shown.Id });
@@ -116,7 +118,7 @@ internal sealed class DrawListBuilder
             if (renderer is MeshRenderer { CastShadows: true, Batch: null, Mesh: { } mesh } && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
                 && !renderer.EffectiveMaterial.BlendsWithBackground && frustum.Intersects(renderer.Bounds))
             {
-                var coarse = mesh.Distant ?? mesh;
+                var coarse = mesh.Coarsest;
                 casters.Add(new DrawItem(renderer, coarse, renderer.EffectiveMaterial, renderer.Bounds) { Group = coarse.Id, Tie = renderer.DrawOrder });
             }
         }
@@ -135,7 +137,7 @@ internal sealed class DrawListBuilder
             {
                 if (frustum.Intersects(bounds))
                 {
-                    var coarse = mesh.Distant ?? mesh;
+                    var coarse = mesh.Coarsest;
                     casters.Add(new DrawItem(null, coarse, batch.Material, bounds) { Group = coarse.Id });
                 }
             }
@@ -201,18 +203,23 @@ internal sealed class DrawListBuilder
     }
 
     /// <summary>
-    /// The mesh to draw: its coarser copy where the largest part that copy coarsens (<paramref name="scale"/> times its
-    /// size) covers fewer than <see cref="DistantDetailPixels"/> at the nearest point of <paramref name="bounds"/>.
+    /// The mesh to draw: down its coarser copies while the largest part the next copy coarsens (<paramref name="scale"/>
+    /// times its size) covers fewer than <see cref="DistantDetailPixels"/> at the nearest point of <paramref name="bounds"/>.
     /// </summary>
     private static Mesh Detailed(Mesh mesh, float scale, in Bounds bounds, Vector3 eye, float pixelsPerMetre, bool orthographic)
     {
-        if (mesh.Distant is not { } distant)
+        if (mesh.Distant is null)
         {
             return mesh;
         }
 
-        var distance = orthographic ? 1f : Vector3.Distance(eye, bounds.ClosestPoint(eye));
-        return mesh.DistantDetailSize * scale * pixelsPerMetre < DistantDetailPixels * distance ? distant : mesh;
+        var reach = DistantDetailPixels * (orthographic ? 1f : Vector3.Distance(eye, bounds.ClosestPoint(eye))) / (scale * pixelsPerMetre);
+        while (mesh.Distant is { } distant && mesh.DistantDetailSize < reach)
+        {
+            mesh = distant;
+        }
+
+        return mesh;
     }
 
     private static bool TooSmall(WorldText text, Camera camera, float distance, float pixelsPerMetre)

@@ -66,42 +66,76 @@ public sealed class Mesh
 
     /// <summary>
     /// A coarser copy (fewer facets on its round parts) that is drawn in its place where those parts cover too few
-    /// pixels for the facets to show, and in shadow maps; null when the mesh has none.
+    /// pixels for the facets to show; null when the mesh has none. The copy may have a coarser copy of its own, for
+    /// still smaller sizes.
     /// </summary>
     public Mesh? Distant { get; private set; }
 
     /// <summary>The size, in the mesh's own space, of the largest part that <see cref="Distant"/> draws coarser.</summary>
     public float DistantDetailSize { get; private set; }
 
+    /// <summary>The last of the coarser copies (the mesh itself when it has none): what shadow maps draw.</summary>
+    public Mesh Coarsest
+    {
+        get
+        {
+            var mesh = this;
+            while (mesh.Distant is { } distant)
+            {
+                mesh = distant;
+            }
+
+            return mesh;
+        }
+    }
+
+    /// <summary>The copy <paramref name="level"/> steps down the coarser copies (0: the mesh itself), the coarsest when there are fewer.</summary>
+    public Mesh AtLevel(int level)
+    {
+        var mesh = this;
+        for (var i = 0; i < level && mesh.Distant is { } distant; i++)
+        {
+            mesh = distant;
+        }
+
+        return mesh;
+    }
+
+    private int Levels => Distant is null ? 1 : 1 + Distant.Levels;
+
     /// <summary>
     /// One mesh made of several, each placed by its matrix and optionally tinted (so parts of different colours can share
-    /// one material and one draw). Mirroring matrices keep their faces facing outwards.
+    /// one material and one draw). Mirroring matrices keep their faces facing outwards. Parts with coarser copies make
+    /// the whole as many coarser copies, each of the parts at that step.
     /// </summary>
     public static Mesh Combine(string name, IEnumerable<MeshPart> parts)
     {
         MeshPart[] all = [.. parts];
-        var mesh = Build(name, all, distant: false);
-        var detail = 0f;
+        var levels = 1;
         foreach (var part in all)
         {
-            if (part.Mesh.Distant is not null)
+            levels = Math.Max(levels, part.Mesh.Levels);
+        }
+
+        return Combine(name, all, 0, levels);
+    }
+
+    private static Mesh Combine(string name, MeshPart[] parts, int level, int levels)
+    {
+        var builder = new MeshBuilder();
+        var detail = 0f;
+        foreach (var part in parts)
+        {
+            var mesh = part.Mesh.AtLevel(level);
+            builder.Append(mesh, part.Transform, part.Color);
+            if (mesh.Distant is not null)
             {
-                detail = MathF.Max(detail, part.Mesh.DistantDetailSize * LargestScale(part.Transform));
+                detail = MathF.Max(detail, mesh.DistantDetailSize * LargestScale(part.Transform));
             }
         }
 
-        return detail > 0f ? mesh.WithDistant(Build(name + " (distant)", all, distant: true), detail) : mesh;
-    }
-
-    private static Mesh Build(string name, MeshPart[] parts, bool distant)
-    {
-        var builder = new MeshBuilder();
-        foreach (var part in parts)
-        {
-            builder.Append(distant ? part.Mesh.Distant ?? part.Mesh : part.Mesh, part.Transform, part.Color);
-        }
-
-        return builder.ToMesh(name);
+        var combined = builder.ToMesh(level == 0 ? name : name + " (distant)");
+        return level + 1 < levels && detail > 0f ? combined.WithDistant(Combine(name, parts, level + 1, levels), detail) : combined;
     }
 
     /// <summary>Gives the mesh its coarser copy; <paramref name="detailSize"/> is the size of the largest part it coarsens.</summary>

@@ -4,7 +4,7 @@ namespace CardStore.Engine.Rendering;
 
 /// <summary>
 /// The solid mesh renderers of one material that stand still in one cell of the world, merged into as few meshes as
-/// the vertex limit allows, each with a coarser copy made of the members' distant meshes (where they have one). Rebuilt
+/// the vertex limit allows, each with coarser copies made of the members' coarser copies (where they have them). Rebuilt
 /// when a member leaves or joins; the meshes it lets go of are handed back so a host can free their copies.
 /// </summary>
 internal sealed class StillBatch(Material material, bool castShadows, int layer)
@@ -48,49 +48,39 @@ internal sealed class StillBatch(Material material, bool castShadows, int layer)
         _dirty = false;
         foreach (var (mesh, _) in _meshes)
         {
-            retired.Add(mesh);
-            if (mesh.Distant is { } distant)
+            for (Mesh? level = mesh; level is not null; level = level.Distant)
             {
-                retired.Add(distant);
+                retired.Add(level);
             }
         }
 
         _meshes.Clear();
-        var builder = new MeshBuilder();
-        var coarse = new MeshBuilder();
-        var detail = 0f;
+        var parts = new List<MeshPart>();
+        var vertices = 0;
         foreach (var member in _members)
         {
             var mesh = member.Mesh!;
-            if (builder.VertexCount + mesh.VertexCount > Mesh.MaxVertices)
+            if (vertices + mesh.VertexCount > Mesh.MaxVertices)
             {
-                Emit(builder, coarse, detail);
-                (builder, coarse, detail) = (new MeshBuilder(), new MeshBuilder(), 0f);
+                Emit(parts);
+                parts.Clear();
+                vertices = 0;
             }
 
-            var placement = member.Transform.LocalToWorldMatrix;
-            builder.Append(mesh, placement);
-            coarse.Append(mesh.Distant ?? mesh, placement);
-            if (mesh.Distant is not null)
-            {
-                detail = MathF.Max(detail, mesh.DistantDetailSize * Mesh.LargestScale(placement));
-            }
+            parts.Add(new MeshPart(mesh, member.Transform.LocalToWorldMatrix));
+            vertices += mesh.VertexCount;
         }
 
-        if (builder.VertexCount > 0)
+        if (parts.Count > 0)
         {
-            Emit(builder, coarse, detail);
+            Emit(parts);
         }
     }
 
-    private void Emit(MeshBuilder builder, MeshBuilder coarse, float detail)
+    // The members' coarser copies make the merged mesh's, step by step.
+    private void Emit(List<MeshPart> parts)
     {
-        var mesh = builder.ToMesh("Still " + Material.Name);
-        if (detail > 0f)
-        {
-            mesh.WithDistant(coarse.ToMesh("Still " + Material.Name + " (distant)"), detail);
-        }
-
+        var mesh = Mesh.Combine("Still " + Material.Name, parts);
         _meshes.Add((mesh, mesh.Bounds));
     }
 }

@@ -12,7 +12,10 @@ namespace CardStore.Engine.Rendering;
 internal sealed class StillBatcher
 {
     public const int StillFrames = 20;
-    public const float CellSize = 4f;
+
+    // Two metres: a batch stays close enough to one distance from the eye that its coarser copy is chosen where it
+    // suits, and small enough to be culled with the view, while the draws stay few.
+    public const float CellSize = 2f;
 
     private readonly Dictionary<(int X, int Y, int Z, Material Material, bool Shadows, int Layer), StillBatch> _batches = [];
     private readonly List<StillBatch> _dirty = [];

@@ -124,7 +124,7 @@ public sealed class DrawListTests
         using var host = new HeadlessHost();
         var camera = MakeCamera();
         var wood = Material.Lit("Wood", new Color(0.5f, 0.3f, 0.1f));
-        var boxes = Enumerable.Range(0, 10).Select(i => Cube("box " + i, new Vector3(i * 0.3f, 0f, 5f), wood)).ToList();
+        var boxes = Enumerable.Range(0, 10).Select(i => Cube("box " + i, new Vector3(i * 0.15f, 0f, 5f), wood)).ToList();
         var scene = RenderScene.Of(host.World);
         var list = new WorldDrawList();
 
@@ -147,13 +147,15 @@ public sealed class DrawListTests
     }
 
     // A bottle of two cylinders on a box: its largest round part is 20 cm tall, so at 1280×720 and 60° it covers
-    // 20 pixels a little over 6 m away.
+    // 50 pixels about 2.5 m away and 20 pixels a little over 6 m away; below each it steps down one coarser copy.
     [Theory]
-    [InlineData(2f, false, false)]
-    [InlineData(9f, false, true)]
-    [InlineData(2f, true, false)]
-    [InlineData(9f, true, true)]
-    public void Round_parts_too_small_to_show_their_facets_are_drawn_coarser_alone_and_merged(float distance, bool still, bool coarse)
+    [InlineData(1.5f, false, 0)]
+    [InlineData(4f, false, 1)]
+    [InlineData(9f, false, 2)]
+    [InlineData(1.5f, true, 0)]
+    [InlineData(4f, true, 1)]
+    [InlineData(9f, true, 2)]
+    public void Round_parts_too_small_to_show_their_facets_are_drawn_coarser_alone_and_merged(float distance, bool still, int level)
     {
         using var host = new HeadlessHost();
         var camera = MakeCamera();
@@ -177,10 +179,10 @@ public sealed class DrawListTests
         var drawn = Assert.Single(list.Opaque).Mesh!;
 
         Assert.Equal(still, list.Opaque[0].Renderer is null);
-        var expected = still ? Primitives.Cube.VertexCount + (2 * (coarse ? Primitives.UnitCylinder.Distant! : Primitives.UnitCylinder).VertexCount) :
-            (coarse ? bottle.Distant! : bottle).VertexCount;
+        var expected = still ? Primitives.Cube.VertexCount + (2 * Primitives.UnitCylinder.AtLevel(level).VertexCount) : bottle.AtLevel(level).VertexCount;
         Assert.Equal(expected, drawn.VertexCount);
-        Assert.True(bottle.Distant!.VertexCount < bottle.VertexCount * 0.6f);
+        Assert.True(bottle.AtLevel(1).VertexCount < bottle.VertexCount * 0.75f && bottle.AtLevel(2).VertexCount < bottle.AtLevel(1).VertexCount * 0.75f);
+        Assert.Same(bottle.AtLevel(2), bottle.Coarsest);
     }
 
     [Fact]
@@ -201,6 +203,42 @@ public sealed class DrawListTests
 
         box.Enabled = false;
         Assert.NotEqual(moved, scene.ShadowCastersVersion);
+    }
+
+    // A wall 6 m wide, 3 m tall and 20 cm thick stands 5 m ahead of the camera (turned 20 degrees when asked); a small box
+    // is placed somewhere and either drawn or left out as hidden behind it.
+    [Theory]
+    [InlineData("wholly behind the wall", "wall", 0f, 8f, false)]
+    [InlineData("wholly behind a turned wall", "turned wall", 0f, 8f, false)]
+    [InlineData("behind, but peeking past the wall's end", "wall", 4.8f, 8f, true)]
+    [InlineData("in front of the wall", "wall", 0f, 3f, true)]
+    [InlineData("behind a glass wall", "glass wall", 0f, 8f, true)]
+    [InlineData("behind a box too small to hide much", "small box", 0f, 5.3f, true)]
+    [InlineData("behind a wall the camera almost touches", "wall at the eye", 0f, 2f, true)]
+    [InlineData("behind the wall, seen by an orthographic camera", "wall, orthographic", 0f, 8f, true)]
+    public void What_lies_wholly_behind_a_large_solid_box_is_left_out(string _, string occluder, float x, float z, bool listed)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        camera.Orthographic = occluder.EndsWith("orthographic", StringComparison.Ordinal);
+        var wall = Cube("occluder", new Vector3(0f, 0f, occluder == "wall at the eye" ? 0.16f : 5f), occluder == "glass wall" ? Glass : null);
+        wall.Transform.LocalScale = occluder == "small box" ? new Vector3(0.8f, 0.8f, 0.2f) : new Vector3(6f, 3f, 0.2f);
+        if (occluder == "turned wall")
+        {
+            wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 20f * MathUtil.Deg2Rad);
+        }
+
+        var thing = Cube("thing", new Vector3(x, 0f, z), Material.Lit("Red", Color.Red));
+        thing.Transform.LocalScale = new Vector3(0.2f);
+        var list = new WorldDrawList();
+        host.Step();
+        RenderScene.Of(host.World).BuildDrawList(camera, list);
+        Assert.Equal(listed, list.Opaque.Concat(list.Transparent).Any(i => i.Renderer == thing));
+
+        // Merged once it has stood still, it is hidden or shown all the same.
+        host.Step(StillBatcher.StillFrames + 1);
+        RenderScene.Of(host.World).BuildDrawList(camera, list);
+        Assert.Equal(listed, list.Opaque.Any(i => i.Renderer is null && i.Material.Name == "Red"));
     }
 
     [Fact]

@@ -152,9 +152,9 @@ internal static class ProductTemplates
                 labelSize = 0.009f;
                 break;
             case StoreProductType.FigureBox:
+                // The box is closed and its window dark: a figure modelled inside would never show, only cost.
                 shapes.Box(new Vector3(0f, 0.1f, 0f), new Vector3(0.14f, 0.2f, 0.1f), colour)
                       .Box(new Vector3(0f, 0.09f, -0.0505f), new Vector3(0.11f, 0.14f, 0.001f), new Color(0.15f, 0.17f, 0.22f));
-                Figure(shapes, new Vector3(0f, 0.03f, -0.01f), 0.12f, TemplateKit.Shade(colour, 1.3f));
                 labelAt = new Vector3(0f, 0.18f, -0.051f);
                 labelSize = 0.013f;
                 break;
