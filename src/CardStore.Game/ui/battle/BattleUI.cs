@@ -128,22 +128,11 @@ public sealed class BattleUI : Behaviour
         MessageBus.Receive<EvShowAnimWinLose>().Subscribe(e => ShowAnimWinLose(e.result, e.callback)).AddTo(EnabledScope);
         _fireWorkFX.SetActive(false);
         ResultBanner.SetActive(false);
-        TutorialController.OnTutorialEnded += OnTutorialEnded;
-    }
-
-    protected override void OnDisable() => TutorialController.OnTutorialEnded -= OnTutorialEnded;
-
-    /// <summary>Once the first battle's lesson is over, its help is at hand on the battle screen.</summary>
-    private void OnTutorialEnded(TutorialName tutorial)
-    {
-        if (tutorial == TutorialName.PlayGame && _UIHolder.ActiveSelf)
-        {
-            _btnTut.SceneObject.SetActive(true);
-        }
     }
 
     protected override void OnDestroy() => TutorialController.OnTutorialEnded -= OnTutorialEnded;
 
+    /// <summary>Once the first battle's lesson is over, its help is at hand on the battle screen.</summary>
     private void OnTutorialEnded(TutorialName name)
     {
         if (name == TutorialName.PlayGame)
