@@ -81,7 +81,7 @@ public class LargestSaveBench
 
     // The most objects a file may hold, the most values, and near the most bytes: loose products, then boxes whose
     // containers hold long slot lists, padded with long product names until the file is almost at its limit.
-    private static SaveGameData LargestStore()
+    internal static SaveGameData LargestStore()
     {
         const int boxes = 40;
         const int slotsPerBox = 9_000;

@@ -110,6 +110,16 @@ public sealed class SaveLoadingTests
         Assert.Equal(backup, files.ReadAllBytes("userDataBackup"));
         Assert.Equal(main, f.FileText("userData"));
         Assert.True(f.Logged(logged), "no log line with: " + logged);
+
+        // The first save and backup replace the wrong main file with the sound record, never the backup with the wrong one.
+        f.Save.StartSaveGameRoutine();
+        f.Game.StepSeconds(16f);
+        f.StepUntilSaved();
+        Assert.Equal(1, f.LogCount("BackupAll Start"));
+        f.StepUntilSaved();
+        var (saved, kept) = (f.ReadFile<UserDO>("userData"), f.ReadFile<UserDO>("userDataBackup"));
+        Assert.Equal((5000d, 6, 9), (kept.cashValue, kept.storeLevel, kept.currentDay));
+        Assert.Equal((5000d, 6, 9), (saved.cashValue, saved.storeLevel, saved.currentDay));
     }
 
     [Fact]
