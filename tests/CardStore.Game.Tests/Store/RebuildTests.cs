@@ -10,6 +10,7 @@ using CardStore.Game.Core.Startup;
 using CardStore.Game.Core.State;
 using CardStore.Game.Store.Containers;
 using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Disposal;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Products;
@@ -249,6 +250,34 @@ public sealed class RebuildTests
         Assert.Equal([3, 5], cups.Products.Select(p => Enumerable.Range(0, cups.SlotCount).First(i => cups.SlotAt(i) == p.scenode.Transform.Parent)).Order());
         Assert.Equal(gone, store.Store.Furnitures.OfType<Shelf_CardStand>().Single().Containers[0].ProductId);
         Assert.Equal(["BookOfRules", "BookOfRules", "DuelCup", "DuelCup", gone, "Garland", "Wreath"], store.Store.Products.Select(p => p.ProductId).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Kept_stock_of_a_lost_row_goes_to_the_stock_room_with_its_shelf_or_wall_and_its_box_is_not_cleared_as_empty()
+    {
+        using var store = StoreFixture.Start(content => content.StoreObjectSO.all.RemoveAll(r => r.name == StoreFixture.Cup));
+        store.Save.LoadedData.storeObjects.UnionWith(
+        [
+            Shelf(StoreFixture.CommonShelf, 2f, Area(StoreFixture.Book, 0), Area(StoreFixture.Cup, 3, 5), Area(null), Area(null)),
+            new BoxDO { ObjectTypeId = "Box", containerData = Area(StoreFixture.Cup, 0, 1, 2), position = new Vector3Save(6f, 0f, 0f) },
+            new StoreWallDO { ObjectTypeId = "StoreWall_North", productsIds = ["Garland"], worldPosition = [new Vector3Save(0f, 1.5f, -1f)] },
+        ]);
+        var wall = DecoratableWall();
+        store.Rebuild();
+
+        store.Store.RemoveAllBlankBox();
+        Assert.Single(store.Store.Boxes);
+
+        var door = new SceneObject("StorageDoor");
+        door.AddComponent<StorageDoor>();
+        door.AddComponent<StorageDoorInteractive>().MoveFurnitureToStorage(store.Store.Furnitures.OfType<Shelf_Common>().Single().scenode.GetComponent<IMoveable>()!);
+        Assert.False(wall.IsExclude(), "a wall keeping a decoration writes its record");
+        wall.Recycle();
+
+        Assert.Equal(
+            [(StoreFixture.Book, 1), (StoreFixture.Cup, 2), (StoreFixture.CommonShelf, 1), ("Garland", 1)],
+            store.Save.GetListItemStorage().Select(i => (i.productName, i.amount)));
+        Assert.False(store.Logged("go with the container"));
     }
 
     [Fact]
