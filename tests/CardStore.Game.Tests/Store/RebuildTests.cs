@@ -10,11 +10,14 @@ using CardStore.Game.Core.Startup;
 using CardStore.Game.Core.State;
 using CardStore.Game.Store.Containers;
 using CardStore.Game.Store.Delivery;
+using CardStore.Game.Store.Disposal;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Products;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.Store.Saving;
+using CardStore.Game.Store.Walls;
+using CardStore.Game.Tests.Save;
 
 namespace CardStore.Game.Tests.Store;
 
@@ -181,6 +184,103 @@ public sealed class RebuildTests
     }
 
     [Fact]
+    public void Stock_whose_catalogue_row_is_gone_is_kept_in_its_shelf_slot_and_wall_unchanged_and_comes_back_with_the_row()
+    {
+        const string gone = "Foil_Gone";
+        var rowsGone = true;
+        using var store = StoreFixture.Start(content =>
+        {
+            content.StoreObjectSO.all.Add(new StoreObjectSODetail { name = "Wreath", kind = nameof(StoreProduct_WallDecoration), productType = StoreProductType.WallDecoration });
+            if (rowsGone)
+            {
+                content.StoreObjectSO.all.RemoveAll(r => r.name == StoreFixture.Cup);
+                content.ShopProductSO.all.RemoveAll(r => r.name == StoreFixture.Cup);
+            }
+            else
+            {
+                content.StoreObjectSO.all.Add(new StoreObjectSODetail { name = "Garland", kind = nameof(StoreProduct_WallDecoration), productType = StoreProductType.WallDecoration });
+                content.CardDataSO.CardDataList.Add(new CardData { cardVariantId = gone, cardId = 1, cardValue = 2f });
+            }
+        });
+        var records = new List<IStoreObjectSaveData>
+        {
+            Shelf(StoreFixture.CommonShelf, 2f, Area(StoreFixture.Book, 0, 1), Area(StoreFixture.Cup, 3, 5), Area(null), Area(null)),
+            new StoreProductDisplayerDO
+            {
+                ObjectTypeId = StoreFixture.Stand,
+                position = new Vector3Save(4f, 0f, 0f),
+                isReadyToUse = true,
+                containersData = [.. Enumerable.Range(0, 8).Select(i => (StoreObjectData)new SingleStoreProductContainerDO { productId = i == 0 ? gone : null! })],
+            },
+            new StoreWallDO { ObjectTypeId = "StoreWall_North", productsIds = ["Garland", "Wreath"], worldPosition = [new Vector3Save(0f, 1.5f, -1f), new Vector3Save(0f, 1.5f, 1f)] },
+        };
+        var texts = records.Select(SaveText.Write).ToList();
+        store.Save.LoadedData.storeObjects.UnionWith(records);
+        DecoratableWall();
+        store.Rebuild();
+
+        Assert.True(store.Logged("saved product DuelCup is no longer in the catalogue; its 2 are kept in the save unchanged"));
+        Assert.True(store.Logged($"saved card {gone} is not in the card catalogue; it is kept in the save unchanged"));
+        Assert.True(store.Logged("StoreWall_North: saved decoration Garland is no longer in the catalogue; it is kept in the save unchanged"));
+        var shelf = store.Store.Furnitures.OfType<Shelf_Common>().Single();
+        var stand = store.Store.Furnitures.OfType<Shelf_CardStand>().Single();
+        Assert.Equal([2, 0, 0, 0], shelf.Containers.Select(c => c.ProductCount));
+        Assert.All(shelf.Containers[0].Products, p => Assert.True(p.IsAvailableForPurchase));
+        Assert.Equal(2, store.Store.ProductsOnSaleCount);
+        Assert.Equal(["BookOfRules", "BookOfRules", "Wreath"], store.Store.Products.Select(p => p.ProductId).Order());
+
+        // What only looks empty takes nothing in place of the kept stock; the empty place next to it does.
+        var book = store.Product(StoreFixture.Book);
+        Assert.Equal([false, true], new[] { shelf.Containers[1], shelf.Containers[2] }.Select(c => c.CanPushProduct(book)));
+        var card = (StoreProduct)store.Factory.CreateCardProduct(store.Config.GetCardData("Rare_foil")!)!;
+        Assert.Equal([false, true], stand.Containers.Take(2).Select(c => c.CanPushProduct(card)));
+        book.Recycle();
+        card.Recycle();
+
+        store.Restart();
+        var saved = store.Save.LoadedData.storeObjects;
+        Assert.Equal(texts, records.Select(r => SaveText.Write(saved.Single(s => s.ObjectTypeId == r.ObjectTypeId))));
+
+        rowsGone = false;
+        store.Restart();
+        DecoratableWall();
+        store.Rebuild();
+        shelf = store.Store.Furnitures.OfType<Shelf_Common>().Single();
+        var cups = (SimilarStoreProductContainer)shelf.Containers[1];
+        Assert.Equal([3, 5], cups.Products.Select(p => Enumerable.Range(0, cups.SlotCount).First(i => cups.SlotAt(i) == p.scenode.Transform.Parent)).Order());
+        Assert.Equal(gone, store.Store.Furnitures.OfType<Shelf_CardStand>().Single().Containers[0].ProductId);
+        Assert.Equal(["BookOfRules", "BookOfRules", "DuelCup", "DuelCup", gone, "Garland", "Wreath"], store.Store.Products.Select(p => p.ProductId).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Kept_stock_of_a_lost_row_goes_to_the_stock_room_with_its_shelf_or_wall_and_its_box_is_not_cleared_as_empty()
+    {
+        using var store = StoreFixture.Start(content => content.StoreObjectSO.all.RemoveAll(r => r.name == StoreFixture.Cup));
+        store.Save.LoadedData.storeObjects.UnionWith(
+        [
+            Shelf(StoreFixture.CommonShelf, 2f, Area(StoreFixture.Book, 0), Area(StoreFixture.Cup, 3, 5), Area(null), Area(null)),
+            new BoxDO { ObjectTypeId = "Box", containerData = Area(StoreFixture.Cup, 0, 1, 2), position = new Vector3Save(6f, 0f, 0f) },
+            new StoreWallDO { ObjectTypeId = "StoreWall_North", productsIds = ["Garland"], worldPosition = [new Vector3Save(0f, 1.5f, -1f)] },
+        ]);
+        var wall = DecoratableWall();
+        store.Rebuild();
+
+        store.Store.RemoveAllBlankBox();
+        Assert.Single(store.Store.Boxes);
+
+        var door = new SceneObject("StorageDoor");
+        door.AddComponent<StorageDoor>();
+        door.AddComponent<StorageDoorInteractive>().MoveFurnitureToStorage(store.Store.Furnitures.OfType<Shelf_Common>().Single().scenode.GetComponent<IMoveable>()!);
+        Assert.False(wall.IsExclude(), "a wall keeping a decoration writes its record");
+        wall.Recycle();
+
+        Assert.Equal(
+            [(StoreFixture.Book, 1), (StoreFixture.Cup, 2), (StoreFixture.CommonShelf, 1), ("Garland", 1)],
+            store.Save.GetListItemStorage().Select(i => (i.productName, i.amount)));
+        Assert.False(store.Logged("go with the container"));
+    }
+
+    [Fact]
     public void A_shelf_record_for_another_number_of_containers_restores_the_shelf_empty()
     {
         using var store = StoreFixture.Start();
@@ -220,6 +320,16 @@ public sealed class RebuildTests
         visual.Transform.SetParent(template.Transform, false);
         visual.AddComponent<MeshRenderer>().Mesh = Primitives.Box(new Vector3(3f, 0.1f, 0.1f));
         return template;
+    }
+
+    /// <summary>A wall the building's rebuild finds, named as a saved wall record names it; made before the store's first frame.</summary>
+    private static StoreWall DecoratableWall()
+    {
+        var wall = new SceneObject("North");
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 3f, 6f);
+        var decoratable = wall.AddComponent<StoreWall>();
+        decoratable._normal = Vector3.UnitX;
+        return decoratable;
     }
 
     private static StoreProductDisplayerDO Shelf(string key, float x, params StoreObjectData[] areas) => new()

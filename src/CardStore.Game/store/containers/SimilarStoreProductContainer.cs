@@ -18,13 +18,17 @@ namespace CardStore.Game.Store.Containers;
 /// its collider and the product's size. The grid is laid out by the first product and forgotten with the last, so
 /// the next product may be of another size. The owner's save handler writes this container's record.
 /// </summary>
-public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStoreProductContainer
+public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStoreProductContainer, IKeepsUnknownStock
 {
     [Authored] internal bool _alignBot = true;
     protected readonly List<Transform> _slots = [];
     protected readonly Dictionary<IStoreProduct, Transform> _products = [];
     protected string? _productId;
     protected Collider? _collider;
+
+    // Saved stock of an id the catalogue does not know: its id and slot numbers, written back as they were read.
+    private string? _keptProductId;
+    private List<int>? _keptIndexes;
 
     public event Action<IStoreProductContainer>? OnContentChange;
 
@@ -35,6 +39,18 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
     public bool IsEmpty => _products.Count == 0;
 
     public string? ProductId => _productId;
+
+    public string? KeptProductId => _keptProductId;
+
+    public int KeptCount => _keptIndexes?.Count ?? 0;
+
+    public bool TakeKeptStock(out string productId, out int count)
+    {
+        productId = _keptProductId ?? string.Empty;
+        count = KeptCount;
+        ForgetKept();
+        return productId.Length > 0;
+    }
 
     public List<IStoreProduct> Products => [.. _products.Keys];
 
@@ -83,6 +99,11 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
 
     public virtual bool CanPushProduct(IStoreProduct product)
     {
+        if (_keptProductId is not null)
+        {
+            return false;
+        }
+
         if (_products.Count > 0 && (_products.Count == _slots.Count || _productId != product.ProductId))
         {
             return false;
@@ -115,7 +136,7 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
     public bool PushProduct(IStoreProduct product, out Transform? slot)
     {
         slot = null;
-        if (product.Container is not null)
+        if (product.Container is not null || _keptProductId is not null)
         {
             return false;
         }
@@ -172,6 +193,12 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
     /// </summary>
     public void Init(string productId, int amount)
     {
+        if (_keptProductId is not null)
+        {
+            Log.Warning($"ZVK {Path}: holds kept saved {_keptProductId}; {amount} {productId} are not put in");
+            return;
+        }
+
         if (amount <= 0)
         {
             ForgetGrid();
@@ -211,12 +238,14 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
     }
 
     /// <summary>
-    /// Rebuilds the saved products on their saved slots. A product whose id no longer yields products, a grid that
-    /// no longer fits one, or a slot number beyond the grid laid out now is skipped with a log line.
+    /// Rebuilds the saved products on their saved slots. Products whose id no longer yields products are kept as saved
+    /// stock, with a log line, and the area takes nothing else; a grid that no longer fits one, or a slot number beyond
+    /// the grid laid out now, is skipped with a log line.
     /// </summary>
     public override void InitFromSavedData(IStoreObjectSaveData data)
     {
         base.InitFromSavedData(data);
+        ForgetKept();
         if (data is not SimilarStoreProductContainerDO record)
         {
             return;
@@ -232,8 +261,10 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
         var products = StoreObjectFactory.Instance!.CreateProducts(record.productId, indexes.Count);
         if (products.Count == 0)
         {
-            Log.Warning($"ZVK {Path}: saved product {record.productId} is no longer in the catalogue; {indexes.Count} skipped");
+            Log.Warning($"ZVK {Path}: saved product {record.productId} is no longer in the catalogue; its {indexes.Count} are kept in the save unchanged and the area takes nothing else");
             ForgetGrid();
+            _keptProductId = record.productId;
+            _keptIndexes = [.. indexes];
             return;
         }
 
@@ -260,6 +291,13 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
     public override void UpdateData()
     {
         var record = (SimilarStoreProductContainerDO)GetData();
+        if (_keptProductId is not null && _products.Count == 0)
+        {
+            record.productId = _keptProductId;
+            record.productsIndex = [.. _keptIndexes!];
+            return;
+        }
+
         record.productId = _productId!;
         var indexes = new List<int>(_products.Count);
         foreach (var slot in _products.Values)
@@ -270,8 +308,15 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
         record.productsIndex = indexes;
     }
 
+    /// <summary>Recycles the products; kept saved stock goes with the container, so a caller that saves it takes it first.</summary>
     public virtual void Recycle()
     {
+        if (_keptProductId is not null)
+        {
+            Log.Warning($"ZVK {Path}: the kept saved {KeptCount} {_keptProductId} go with the container");
+            ForgetKept();
+        }
+
         foreach (var product in _products.Keys.ToList())
         {
             product.Recycle();
@@ -375,6 +420,12 @@ public abstract class SimilarStoreProductContainer : StoreSaveableObject, IStore
 
             PlaceOnSlot(extra, free);
         }
+    }
+
+    private void ForgetKept()
+    {
+        _keptProductId = null;
+        _keptIndexes = null;
     }
 
     private void ForgetGrid()

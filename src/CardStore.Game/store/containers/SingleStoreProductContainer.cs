@@ -14,13 +14,15 @@ namespace CardStore.Game.Store.Containers;
 /// <summary>
 /// One slot of a card stand holding one trading card, with its own price tag. A card shelved without a price gets
 /// the card's value as its price. Unlike the grid areas it reports itself to the save manager too; that record has
-/// no key and the rebuild skips it, the stand's record restores it.
+/// no key and the rebuild skips it, the stand's record restores it. A saved card the card catalogue does not know is
+/// kept in the record, and the slot takes no other card meanwhile.
 /// </summary>
-public sealed class SingleStoreProductContainer : StoreSaveableObject, IStoreProductContainer
+public sealed class SingleStoreProductContainer : StoreSaveableObject, IStoreProductContainer, IKeepsUnknownStock
 {
     [Authored] internal Transform? _slot;
     private PriceTag? _priceTag;
     private IStoreProduct? _currentProduct;
+    private string? _keptCardId;
 
     public event Action<IStoreProductContainer>? OnContentChange;
 
@@ -31,6 +33,18 @@ public sealed class SingleStoreProductContainer : StoreSaveableObject, IStorePro
     public string? ProductId => _currentProduct?.ProductId;
 
     public List<IStoreProduct> Products => _currentProduct is null ? [] : [_currentProduct];
+
+    public string? KeptProductId => _keptCardId;
+
+    public int KeptCount => _keptCardId is null ? 0 : 1;
+
+    public bool TakeKeptStock(out string productId, out int count)
+    {
+        productId = _keptCardId ?? string.Empty;
+        count = KeptCount;
+        _keptCardId = null;
+        return count > 0;
+    }
 
     protected override void OnCreate()
     {
@@ -50,7 +64,7 @@ public sealed class SingleStoreProductContainer : StoreSaveableObject, IStorePro
 
     public bool CanPushProduct(IStoreProduct product)
     {
-        if (product is null || product.Type != StoreProductType.Card || _currentProduct is not null)
+        if (product is null || product.Type != StoreProductType.Card || _currentProduct is not null || _keptCardId is not null)
         {
             return false;
         }
@@ -66,7 +80,7 @@ public sealed class SingleStoreProductContainer : StoreSaveableObject, IStorePro
     public bool PushProduct(IStoreProduct product, out Transform? slot)
     {
         slot = null;
-        if (_currentProduct is not null || _slot is null)
+        if (_currentProduct is not null || _keptCardId is not null || _slot is null)
         {
             return false;
         }
@@ -93,8 +107,15 @@ public sealed class SingleStoreProductContainer : StoreSaveableObject, IStorePro
         return true;
     }
 
+    /// <summary>Recycles the card; a kept saved card goes with the slot, so a caller that saves it takes it first.</summary>
     public void Recycle()
     {
+        if (_keptCardId is not null)
+        {
+            Log.Warning($"ZVK {Path}: the kept saved card {_keptCardId} goes with the slot");
+            _keptCardId = null;
+        }
+
         if (_currentProduct is not null)
         {
             _currentProduct.Recycle();
@@ -104,12 +125,13 @@ public sealed class SingleStoreProductContainer : StoreSaveableObject, IStorePro
         ClearTag();
     }
 
-    public override void UpdateData() => ((SingleStoreProductContainerDO)GetData()).productId = _currentProduct?.ProductId!;
+    public override void UpdateData() => ((SingleStoreProductContainerDO)GetData()).productId = _currentProduct?.ProductId ?? _keptCardId!;
 
-    /// <summary>A saved card that is no longer in the card catalogue is skipped with a log line; the slot stays empty.</summary>
+    /// <summary>A saved card that is no longer in the card catalogue is kept in the record with a log line; the slot shows nothing.</summary>
     public override void InitFromSavedData(IStoreObjectSaveData data)
     {
         base.InitFromSavedData(data);
+        _keptCardId = null;
         if (data is not SingleStoreProductContainerDO { productId: { Length: > 0 } cardVariantId })
         {
             return;
@@ -118,7 +140,8 @@ public sealed class SingleStoreProductContainer : StoreSaveableObject, IStorePro
         var card = GameConfig.Instance?.GetCardData(cardVariantId);
         if (card is null)
         {
-            Log.Warning($"ZVK {Path}: saved card {cardVariantId} is not in the card catalogue; the slot stays empty");
+            Log.Warning($"ZVK {Path}: saved card {cardVariantId} is not in the card catalogue; it is kept in the save unchanged and the slot takes no other card");
+            _keptCardId = cardVariantId;
             return;
         }
 

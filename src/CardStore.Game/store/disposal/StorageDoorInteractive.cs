@@ -76,23 +76,35 @@ public sealed class StorageDoorInteractive : InteractableObject
         {
             foreach (var container in displayer.Containers)
             {
+                // Stock of a product this version does not know waits in the stock room (or the collection) for one that does.
+                if (container is IKeepsUnknownStock keeper && keeper.TakeKeptStock(out var keptId, out var keptCount))
+                {
+                    StoreAway(furniture, keptId, keptCount);
+                }
+
                 if (container.ProductCount == 0 || container.ProductId is not { } productId)
                 {
                     continue;
                 }
 
-                if (furniture is Shelf_CardStand)
-                {
-                    SaveGameManager.Instance?.AddCardToOwned(productId);
-                }
-                else
-                {
-                    _door.AddItemToStorage(productId, container.ProductCount);
-                }
+                StoreAway(furniture, productId, container.ProductCount);
             }
         }
 
         _door.AddItemToStorage(furniture.ObjectTypeId, 1);
         ((IStoreObject)furniture).Recycle();
+    }
+
+    // A card stand's cards go back to the collection, every other shelf's stock to the stock room.
+    private void StoreAway(Furniture shelf, string productId, int count)
+    {
+        if (shelf is Shelf_CardStand)
+        {
+            SaveGameManager.Instance?.AddCardToOwned(productId);
+        }
+        else
+        {
+            _door!.AddItemToStorage(productId, count);
+        }
     }
 }

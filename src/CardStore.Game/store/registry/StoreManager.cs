@@ -172,12 +172,15 @@ public sealed class StoreManager : SingletonScenelet<StoreManager>
 
     public List<DuelingTable> GetAllFreeTable() => _dualingTables.Where(t => t.IsAvailabeForEnter).ToList();
 
-    /// <summary>Throws away every empty box lying loose in the store; a carried box has a parent and stays.</summary>
+    /// <summary>
+    /// Throws away every empty box lying loose in the store; a carried box has a parent and stays, and so does a box
+    /// keeping saved stock of an unknown product, which only looks empty.
+    /// </summary>
     public void RemoveAllBlankBox()
     {
         foreach (var box in _boxes.ToList())
         {
-            if (box.Container is { ProductCount: 0 } && box.Transform.Parent is null)
+            if (box.Container is { ProductCount: 0 } and not IKeepsUnknownStock { KeptCount: > 0 } && box.Transform.Parent is null)
             {
                 box.Recycle();
             }

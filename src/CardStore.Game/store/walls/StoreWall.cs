@@ -18,7 +18,7 @@ namespace CardStore.Game.Store.Walls;
 /// A wall of the store that takes decorations: it holds them as a container and saves which hang where. A decoration
 /// faces out of the side of the wall the player aimed at. While the player looks at the wall with a decoration in
 /// hand, a see-through copy shows where it would hang. A wall removed by an expansion sends its decorations to the
-/// stock room.
+/// stock room. A saved decoration the catalogue does not know is kept as it was saved and written back in its place.
 /// </summary>
 public sealed class StoreWall : StoreSaveableObject, IStoreProductContainer
 {
@@ -29,6 +29,7 @@ public sealed class StoreWall : StoreSaveableObject, IStoreProductContainer
 
     private readonly List<IStoreProduct> _products = [];
     private readonly List<Transform> _slots = [];
+    private readonly List<(int Index, string Id, Vector3Save At)> _kept = [];
     private StoreProduct_WallDecoration? _previewing;
     private Camera? _camera;
 
@@ -73,9 +74,18 @@ public sealed class StoreWall : StoreSaveableObject, IStoreProductContainer
 
     public bool TakeProduct(IStoreProduct product) => _products.Remove(product);
 
-    /// <summary>Sends every decoration to the stock room and hides the wall, which then holds nothing and is not saved.</summary>
+    /// <summary>
+    /// Sends every decoration to the stock room, the kept unknown ones too (where they wait for a version that knows
+    /// them), and hides the wall, which then holds nothing and is not saved.
+    /// </summary>
     public void Recycle()
     {
+        foreach (var (_, id, _) in _kept.Where(k => !string.IsNullOrEmpty(k.Id)))
+        {
+            SaveGameManager.Instance?.AddItemStorage(new ItemStorageData { productName = id, amount = 1 });
+        }
+
+        _kept.Clear();
         foreach (var product in _products.ToList())
         {
             SaveGameManager.Instance?.AddItemStorage(new ItemStorageData { productName = product.ProductId, amount = 1 });
@@ -147,14 +157,26 @@ public sealed class StoreWall : StoreSaveableObject, IStoreProductContainer
         record.ObjectTypeId = WallKey;
         record.productsIds = [.. _products.Select(p => p.ProductId)];
         record.worldPosition = [.. _products.Select(p => Vector3Save.From(p.scenode.Transform.Parent?.Position ?? p.scenode.Transform.Position))];
+
+        // Kept decorations go back to the places they were read from, so an untouched wall saves as it was loaded.
+        foreach (var (index, id, at) in _kept)
+        {
+            var place = Math.Min(index, record.productsIds.Count);
+            record.productsIds.Insert(place, id);
+            record.worldPosition.Insert(place, at);
+        }
     }
 
-    public override bool IsExclude() => base.IsExclude() || _products.Count == 0;
+    public override bool IsExclude() => base.IsExclude() || (_products.Count == 0 && _kept.Count == 0);
 
-    /// <summary>Hangs the saved decorations again; an id the catalogue no longer makes a decoration of is skipped.</summary>
+    /// <summary>
+    /// Hangs the saved decorations again. An id the catalogue no longer makes is kept as saved, with its place; one
+    /// without a saved place, or that makes something other than a wall decoration, is skipped.
+    /// </summary>
     public override void InitFromSavedData(IStoreObjectSaveData data)
     {
         base.InitFromSavedData(data);
+        _kept.Clear();
         if (data is not StoreWallDO wall)
         {
             return;
@@ -164,9 +186,16 @@ public sealed class StoreWall : StoreSaveableObject, IStoreProductContainer
         var positions = wall.worldPosition ?? [];
         for (var i = 0; i < ids.Count; i++)
         {
-            if (i >= positions.Count || StoreObjectFactory.Instance?.CreateProduct(ids[i]) is not { } product)
+            if (i >= positions.Count)
             {
-                Log.Warning($"ZVK {WallKey}: saved decoration {ids[i]} is no longer in the catalogue; it is skipped");
+                Log.Warning($"ZVK {WallKey}: saved decoration {ids[i]} has no saved place; it is skipped");
+                continue;
+            }
+
+            if (StoreObjectFactory.Instance?.CreateProduct(ids[i]) is not { } product)
+            {
+                Log.Warning($"ZVK {WallKey}: saved decoration {ids[i]} is no longer in the catalogue; it is kept in the save unchanged");
+                _kept.Add((i, ids[i], positions[i]));
                 continue;
             }
 
