@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Text;
 using CardStore.Engine.Objects;
 using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Save;
 using CardStore.Game.Player;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Player.Hands;
@@ -51,6 +53,25 @@ public sealed class HandsTests
         Assert.True(held.IsOpen);
         Assert.Equal(9, held.Container!.ProductCount);
         Assert.NotNull(held.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_held_card_whose_row_the_catalogue_lost_waits_in_the_stock_room_after_a_restart()
+    {
+        using var game = PlayerFixture.Start();
+        var card = GameConfig.Instance!.CardDataSO.CardDataList[0].cardVariantId;
+        PutInHands(game.Player.Holder, StoreObjectFactory.Instance!.CreateProduct(card)!);
+        game.Game.Step(5);
+
+        const string lost = "CardLostFromTheCatalogue";
+        game.Restart(files =>
+        {
+            var text = Encoding.UTF8.GetString(files.ReadAllBytes("objectsData")!);
+            files.WriteAllBytes("objectsData", Encoding.UTF8.GetBytes(text.Replace($"\"{card}\"", $"\"{lost}\"")));
+        });
+
+        Assert.Empty(((PlayerHoldHandler)game.Player.Holder).HoldingProducts);
+        Assert.Contains(SaveGameManager.Instance!.GetListItemStorage(), i => i.productName == lost && i.amount == 1);
     }
 
     [Fact]

@@ -42,10 +42,12 @@ public sealed class PlayerFixture : IDisposable
     public static PlayerFixture Start(IFileStore? files = null, int width = 1280, int height = 720, float frameSeconds = 1f / 60f) =>
         new(TutorialFlags.AllDone(files ?? new MemoryFileStore()), new HeadlessOptions { ScreenWidth = width, ScreenHeight = height, FrameSeconds = frameSeconds });
 
-    public void Restart()
+    /// <summary>Quits and boots again; <paramref name="betweenRuns"/> may change the files while the game is off.</summary>
+    public void Restart(Action<IFileStore>? betweenRuns = null)
     {
         Game.Dispose();
         GameManager.IsGameReady = false;
+        betweenRuns?.Invoke(_files);
         Boot();
     }
 

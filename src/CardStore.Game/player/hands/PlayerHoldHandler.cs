@@ -265,7 +265,8 @@ public sealed class PlayerHoldHandler : StoreSaveableObject, IHolder
 
     /// <summary>
     /// Puts the player back where the save says, looking the same way, with the same things in the hands. An id
-    /// that no longer makes a product, or that cannot join the products already restored, is skipped with a log line.
+    /// that no longer makes a product, or that cannot join the products already restored, waits in the stock room
+    /// instead, with a log line.
     /// </summary>
     public override void InitFromSavedData(IStoreObjectSaveData data)
     {
@@ -293,13 +294,16 @@ public sealed class PlayerHoldHandler : StoreSaveableObject, IHolder
         var product = StoreObjectFactory.Instance?.CreateProduct(id);
         if (product is null)
         {
-            Log.Warning($"ZVK the hands held {id}, which no longer makes a product; it is skipped");
+            // Kept in the stock room's list, the piece is the player's again once a version knows its row.
+            Log.Warning($"ZVK the hands held {id}, which no longer makes a product; it waits in the stock room");
+            SaveGameManager.Instance?.AddItemStorage(new ItemStorageData { productName = id, amount = 1 });
             return;
         }
 
         if (!CanPushProduct(product))
         {
-            Log.Warning($"ZVK the hands held {id}, which does not go with what they hold; it is skipped");
+            Log.Warning($"ZVK the hands held {id}, which does not go with what they hold; it waits in the stock room");
+            SaveGameManager.Instance?.AddItemStorage(new ItemStorageData { productName = id, amount = 1 });
             product.Recycle();
             return;
         }
