@@ -161,7 +161,7 @@ public sealed partial class TutorialManager
             var eye = Player?.Camera.Camera.Transform.Position ?? Vector3.Zero;
             var slot = shelf.Containers
                 .Select(c => c.scenode)
-                .OrderBy(o => Vector3.DistanceSquared(CentreOf(o), eye))
+                .OrderBy(o => Vector3.DistanceSquared(SlotCentre(o), eye))
                 .Skip(rank)
                 .FirstOrDefault();
             if (slot is null)
@@ -170,11 +170,17 @@ public sealed partial class TutorialManager
                 return;
             }
 
-            Turn(CentreOf(slot), FirstTurnSeconds, () =>
+            Turn(SlotCentre(slot), FirstTurnSeconds, () =>
             {
                 SetReach(2f);
                 Next();
             });
         },
     };
+
+    /// <summary>
+    /// The middle of a card slot, where its trigger lies. What the slot draws includes its price tag hanging below it,
+    /// and a view turned to the middle of both passes under the slot: the interact button would then have nothing to act on.
+    /// </summary>
+    private static Vector3 SlotCentre(SceneObject slot) => slot.Transform.Position;
 }
