@@ -99,7 +99,7 @@ public sealed partial class TutorialManager
                 onTap = () => PressThenNext(UIManager.Instance?.PopupCardList?.BtnClose),
             },
             SlotTurnStep(shelf, 0),
-            InteractStep("_tut_text_45", GuideMessagePos, () => PressThenNext(Controls?.BtnInteract)),
+            InteractStep("_tut_text_45", GuideMessagePos, PutCardOnSlot),
             SlotTurnStep(shelf, 1),
             new()
             {
@@ -110,7 +110,7 @@ public sealed partial class TutorialManager
                 handPosOffset = InteractHandOffset,
                 handRotate = InteractHandRotate,
                 blockInput = true,
-                onTap = () => PressThenNext(Controls?.BtnInteract),
+                onTap = PutCardOnSlot,
                 onEnd = EndOfGuide,
             },
         ]);
@@ -143,6 +143,17 @@ public sealed partial class TutorialManager
         }
 
         return card.cardVariantId;
+    }
+
+    /// <summary>
+    /// The tap on the interact button at the stand: the card in front goes onto the slot in the aim, and the lesson goes
+    /// on even when no slot is there to take it (the stand hidden behind something), so the controls it locked are
+    /// given back at its end rather than never; the card then stays in the hands, to be put down by hand.
+    /// </summary>
+    private void PutCardOnSlot()
+    {
+        Press(Controls?.BtnInteract);
+        Next();
     }
 
     /// <summary>Nothing shown, touches kept from the game, until <paramref name="condition"/> holds.</summary>
