@@ -99,7 +99,7 @@ public sealed partial class TutorialManager
                 onTap = () => PressThenNext(UIManager.Instance?.PopupCardList?.BtnClose),
             },
             SlotTurnStep(shelf, 0),
-            InteractStep("_tut_text_45", GuideMessagePos, () => PressThenNext(Controls?.BtnInteract)),
+            InteractStep("_tut_text_45", GuideMessagePos, PutCardOnSlot),
             SlotTurnStep(shelf, 1),
             new()
             {
@@ -110,7 +110,7 @@ public sealed partial class TutorialManager
                 handPosOffset = InteractHandOffset,
                 handRotate = InteractHandRotate,
                 blockInput = true,
-                onTap = () => PressThenNext(Controls?.BtnInteract),
+                onTap = PutCardOnSlot,
                 onEnd = EndOfGuide,
             },
         ]);
@@ -145,6 +145,17 @@ public sealed partial class TutorialManager
         return card.cardVariantId;
     }
 
+    /// <summary>
+    /// The tap on the interact button at the stand: the card in front goes onto the slot in the aim, and the lesson goes
+    /// on even when no slot is there to take it (the stand hidden behind something), so the controls it locked are
+    /// given back at its end rather than never; the card then stays in the hands, to be put down by hand.
+    /// </summary>
+    private void PutCardOnSlot()
+    {
+        Press(Controls?.BtnInteract);
+        Next();
+    }
+
     /// <summary>Nothing shown, touches kept from the game, until <paramref name="condition"/> holds.</summary>
     private TutorialStepData WaitStep(Func<bool> condition) => new()
     {
@@ -161,7 +172,7 @@ public sealed partial class TutorialManager
             var eye = Player?.Camera.Camera.Transform.Position ?? Vector3.Zero;
             var slot = shelf.Containers
                 .Select(c => c.scenode)
-                .OrderBy(o => Vector3.DistanceSquared(CentreOf(o), eye))
+                .OrderBy(o => Vector3.DistanceSquared(SlotCentre(o), eye))
                 .Skip(rank)
                 .FirstOrDefault();
             if (slot is null)
@@ -170,11 +181,17 @@ public sealed partial class TutorialManager
                 return;
             }
 
-            Turn(CentreOf(slot), FirstTurnSeconds, () =>
+            Turn(SlotCentre(slot), FirstTurnSeconds, () =>
             {
                 SetReach(2f);
                 Next();
             });
         },
     };
+
+    /// <summary>
+    /// The middle of a card slot, where its trigger lies. What the slot draws includes its price tag hanging below it,
+    /// and a view turned to the middle of both passes under the slot: the interact button would then have nothing to act on.
+    /// </summary>
+    private static Vector3 SlotCentre(SceneObject slot) => slot.Transform.Position;
 }
