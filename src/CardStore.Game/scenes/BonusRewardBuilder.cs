@@ -5,6 +5,7 @@ using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Store.Interaction;
+using CardStore.Game.Store.Sign;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Bonus;
 using static CardStore.Game.Scenes.StoreLayout;
@@ -81,7 +82,7 @@ public static class BonusRewardBuilder
     {
         SceneParts.Box("Box", root, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f), Material.Lit("Free box", Cardboard));
         SceneParts.Box("Tape", root, new Vector3(0f, 0.501f, 0f), new Vector3(0.12f, 0.005f, 0.52f), Material.Lit("Free box tape", Gold));
-        SceneParts.Text("Label", root, new Vector3(0f, 0.28f, -0.255f), "FREE", 0.12f, Color.White).Bold = true;
+        SignFaceText.Show(SceneParts.Text("Label", root, new Vector3(0f, 0.28f, -0.255f), "", 0.12f, Color.White), "_store_sign_free", 0.44f).Bold = true;
         return 0.55f;
     }
 

@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using CardStore.Engine.Mathematics;
 using CardStore.Engine.Navigation;
 using CardStore.Engine.Objects;
 using CardStore.Game.Store.Expansion;
 using CardStore.Game.Store.Registry;
+using CardStore.Game.Store.Sign;
 using static CardStore.Game.Scenes.StoreLayout;
 
 namespace CardStore.Game.Scenes;
@@ -44,8 +46,8 @@ public static class ExpansionBuilder
         StoreRoomBuilder.WallAlongZ(partition, "Partition", x, OpeningMinZ, OpeningMaxZ, 0f, OpeningHeight, palette.Door, T * 0.6f);
         var sign = SceneParts.Group("Sign", partition, new Vector3(x - (T * 0.3f) - 0.012f, FloorHeight + 1.6f, (OpeningMinZ + OpeningMaxZ) * 0.5f), yaw: 90f).Transform;
         SceneParts.Box("Board", sign, Vector3.Zero, new Vector3(1.5f, 0.5f, 0.02f), palette.Brand, castShadows: false);
-        SceneParts.Text("Title", sign, new Vector3(0f, 0.08f, -0.012f), "STORE AREA " + (area + 1), 0.13f, Color.White).Bold = true;
-        SceneParts.Text("Hint", sign, new Vector3(0f, -0.12f, -0.012f), "COMING SOON", 0.08f, Color.White);
+        SignFaceText.Show(SceneParts.Text("Title", sign, new Vector3(0f, 0.08f, -0.012f), "", 0.13f, Color.White), "_store_sign_area", 1.4f, (area + 1).ToString(CultureInfo.InvariantCulture)).Bold = true;
+        SignFaceText.Show(SceneParts.Text("Hint", sign, new Vector3(0f, -0.12f, -0.012f), "", 0.08f, Color.White), "_store_sign_coming_soon", 1.4f);
         LevelGeometry.AddBox(partition, StorePhysics.Wall("PartitionCollider", x - (T * 0.5f), x + (T * 0.5f), OpeningMinZ, OpeningMaxZ));
         partition.SceneObject.SetActive(true);
         return partition;

@@ -5,6 +5,7 @@ using CardStore.Engine.Physics;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Store.Disposal;
 using CardStore.Game.Store.Interaction;
+using CardStore.Game.Store.Sign;
 using static CardStore.Game.Scenes.StoreLayout;
 
 namespace CardStore.Game.Scenes;
@@ -39,7 +40,7 @@ public static class StoreDisposalBuilder
         SceneParts.Cylinder("Body", bin.Transform, new Vector3(0f, 0.4f, 0f), 0.5f, 0.8f, body);
         SceneParts.Cylinder("Rim", bin.Transform, new Vector3(0f, 0.8f, 0f), 0.54f, 0.04f, rim);
         SceneParts.Cylinder("Base", bin.Transform, new Vector3(0f, 0.02f, 0f), 0.54f, 0.04f, rim);
-        SceneParts.Text("Label", bin.Transform, new Vector3(0f, 0.45f, -0.255f), "TRASH", 0.08f, Color.White).Bold = true;
+        SignFaceText.Show(SceneParts.Text("Label", bin.Transform, new Vector3(0f, 0.45f, -0.255f), "", 0.08f, Color.White), "_store_sign_trash", 0.4f).Bold = true;
 
         var hinge = SceneParts.Group("LidHinge", bin.Transform, new Vector3(0f, 0.82f, 0.25f));
         SceneParts.Cylinder("Lid", hinge.Transform, new Vector3(0f, 0.02f, -0.25f), 0.56f, 0.04f, rim);

@@ -4,6 +4,7 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Sign;
 using static CardStore.Game.Scenes.StoreLayout;
 
 namespace CardStore.Game.Scenes;
@@ -69,7 +70,7 @@ public static class StoreRoomBuilder
         var banner = SceneParts.Group("Banner", walls, new Vector3(8.6f, FloorHeight + 2.62f, RoomMaxZ - 0.03f)).Transform;
         SceneParts.Box("Board", banner, Vector3.Zero, new Vector3(4.6f, 0.56f, 0.04f), palette.Brand, castShadows: false);
         SceneParts.Box("Edge", banner, new Vector3(0f, 0f, 0.01f), new Vector3(4.72f, 0.66f, 0.03f), palette.Counter, castShadows: false);
-        SceneParts.Text("Text", banner, new Vector3(0f, 0f, -0.03f), "TRADING CARDS  •  PACKS  •  DUELS", 0.19f, Color.White).Bold = true;
+        SignFaceText.Show(SceneParts.Text("Text", banner, new Vector3(0f, 0f, -0.03f), "", 0.19f, Color.White), "_store_sign_banner", 4.3f).Bold = true;
     }
 
     private static void BuildSouthWall(Transform walls, StorePalette palette)
@@ -114,7 +115,7 @@ public static class StoreRoomBuilder
         SceneParts.Box("Handle", door, new Vector3((w * 0.5f) - 0.14f, 1.0f, face - 0.03f), new Vector3(0.14f, 0.03f, 0.05f), palette.Metal);
         SceneParts.Box("KickPlate", door, new Vector3(0f, 0.13f, face - 0.01f), new Vector3(w - 0.1f, 0.22f, 0.01f), palette.Metal);
         SceneParts.Box("SignPlate", door, new Vector3(0f, 1.7f, face - 0.01f), new Vector3(0.62f, 0.2f, 0.01f), palette.Brand, castShadows: false);
-        SceneParts.Text("SignText", door, new Vector3(0f, 1.7f, face - 0.02f), "STOCK ROOM", 0.085f, Color.White);
+        SignFaceText.Show(SceneParts.Text("SignText", door, new Vector3(0f, 1.7f, face - 0.02f), "", 0.085f, Color.White), "_store_sign_stock_room", 0.58f);
     }
 
     private static void BuildCheckoutArea(Transform room, StorePalette palette)

@@ -3,6 +3,7 @@ using CardStore.Engine.Mathematics;
 using CardStore.Engine.Objects;
 using CardStore.Game.Cards;
 using CardStore.Game.Cards.Battle;
+using CardStore.Game.Store.Sign;
 
 namespace CardStore.Game.Scenes.Templates;
 
@@ -60,7 +61,7 @@ internal static class DuelingTableTemplate
 
         TemplateKit.Visual("Body", visual, shapes.Build("Dueling table"));
         // The title reads from the player's seat.
-        TemplateKit.TopText("Title", visual, new Vector3(0f, 0.786f, 0f), "DUEL", 0.09f, Lines).Transform.LocalEulerAngles = new Vector3(90f, 180f, 0f);
+        SignFaceText.Show(TemplateKit.TopText("Title", visual, new Vector3(0f, 0.786f, 0f), "", 0.09f, Lines), "_store_sign_duel", 0.8f).Transform.LocalEulerAngles = new Vector3(90f, 180f, 0f);
         table._firstPoint = TemplateKit.Child("Seat1", front, new Vector3(0f, 0f, -0.85f)).AddComponent<DuelerArrivalPoint>();
         table._secondPoint = TemplateKit.Child("Seat2", front, new Vector3(0f, 0f, 0.85f), new Vector3(0f, 180f, 0f)).AddComponent<DuelerArrivalPoint>();
         // A seated player leans over the mat and looks steeply down on it, so the far row's powers read as well as the

@@ -5,6 +5,7 @@ using CardStore.Engine.Rendering;
 using CardStore.Game.Store.Containers;
 using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Sign;
 
 namespace CardStore.Game.Scenes.Templates;
 
@@ -33,14 +34,14 @@ internal static class ShelfTemplates
         new ShelfLook(new Vector3(1.0f, 1.8f, 0.42f), [1.3f, 0.95f, 0.6f, 0.25f], PackFrame, PackBack, AreaHeight: 0.26f),
         (body, visual, size) =>
         {
-            Header(body, visual, size, 1.68f, 0.22f, PackBack, "CARD PACKS", 0.1f, new Color(1f, 0.9f, 0.45f));
+            Header(body, visual, size, 1.68f, 0.22f, PackBack, "_store_sign_card_packs", 0.1f, new Color(1f, 0.9f, 0.45f));
             body.Box(new Vector3(0f, 1.68f, -(size.Z * 0.5f) - 0.001f), new Vector3(size.X - 0.06f, 0.16f, 0.002f), PackFrame);
         });
 
     public static SceneObject CommonShelf(string name) => OpenShelf<Shelf_Common>(
         name,
         new ShelfLook(new Vector3(1.1f, 1.9f, 0.5f), [1.42f, 0.98f, 0.54f, 0.1f], WoodDark, Wood, AreaHeight: 0.4f),
-        (body, visual, size) => Header(body, visual, size, 1.8f, 0.18f, GoodsHeader, "GOODS", 0.11f, Color.White));
+        (body, visual, size) => Header(body, visual, size, 1.8f, 0.18f, GoodsHeader, "_store_sign_goods", 0.11f, Color.White));
 
     public static SceneObject GlassCabinet(string name) => OpenShelf<GlassCabinet>(
         name,
@@ -78,7 +79,7 @@ internal static class ShelfTemplates
         }
 
         TemplateKit.Visual("Body", visual, body.Build("Card stand"));
-        TemplateKit.FrontText("Header", visual, new Vector3(0f, 0.5f, -(size.Z * 0.5f) - 0.002f), "SINGLE CARDS", 0.07f, new Color(1f, 0.9f, 0.45f));
+        SignFaceText.Show(TemplateKit.FrontText("Header", visual, new Vector3(0f, 0.5f, -(size.Z * 0.5f) - 0.002f), "", 0.07f, new Color(1f, 0.9f, 0.45f)), "_store_sign_single_cards", size.X - 0.1f);
 
         FurnitureKit.Finish(root, stand, visual, size);
         FurnitureKit.ArrivalPoints(front, stand, size.Z, 0f);
@@ -99,11 +100,11 @@ internal static class ShelfTemplates
         return root;
     }
 
-    /// <summary>The sign across the top of a shelf's front naming what it sells.</summary>
-    private static void Header(Shapes body, SceneObject visual, Vector3 size, float y, float height, Color panel, string text, float fontSize, Color ink)
+    /// <summary>The sign across the top of a shelf's front naming, in the player's language, what it sells.</summary>
+    private static void Header(Shapes body, SceneObject visual, Vector3 size, float y, float height, Color panel, string term, float fontSize, Color ink)
     {
         body.Box(new Vector3(0f, y, -(size.Z * 0.5f) + 0.02f), new Vector3(size.X, height, 0.04f), panel);
-        TemplateKit.FrontText("Header", visual, new Vector3(0f, y, -(size.Z * 0.5f) - 0.004f), text, fontSize, ink);
+        SignFaceText.Show(TemplateKit.FrontText("Header", visual, new Vector3(0f, y, -(size.Z * 0.5f) - 0.004f), "", fontSize, ink), term, size.X - 0.14f);
     }
 
     /// <summary>Sides, back, top and boards of an open shelf unit, boards at the given heights.</summary>

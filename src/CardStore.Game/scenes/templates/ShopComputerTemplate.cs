@@ -4,6 +4,7 @@ using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Game.Store.Computer;
 using CardStore.Game.Store.Interaction;
+using CardStore.Game.Store.Sign;
 
 namespace CardStore.Game.Scenes.Templates;
 
@@ -42,8 +43,8 @@ internal static class ShopComputerTemplate
             .Box(new Vector3(0.3f, h + 0.016f, -0.14f), new Vector3(0.06f, 0.03f, 0.09f), Keys);
         TemplateKit.Visual("Desk", root, shapes.Build("Shop computer"));
         TemplateKit.Visual("Screen", root, Primitives.Box(new Vector3(0.56f, 0.34f, 0.005f), "Shop screen"), new Vector3(0f, h + 0.42f, 0.098f), Screen);
-        TemplateKit.FrontText("ScreenTitle", root, new Vector3(0f, h + 0.47f, 0.094f), "SHOP", 0.09f, Color.White).Bold = true;
-        TemplateKit.FrontText("ScreenLine", root, new Vector3(0f, h + 0.36f, 0.094f), "ORDER STOCK", 0.04f, new Color(0.8f, 0.92f, 1f));
+        SignFaceText.Show(TemplateKit.FrontText("ScreenTitle", root, new Vector3(0f, h + 0.47f, 0.094f), "", 0.09f, Color.White), "_store_sign_shop", 0.5f).Bold = true;
+        SignFaceText.Show(TemplateKit.FrontText("ScreenLine", root, new Vector3(0f, h + 0.36f, 0.094f), "", 0.04f, new Color(0.8f, 0.92f, 1f)), "_store_sign_order_stock", 0.5f);
         TemplateKit.Collider(root, new Vector3(0f, (h + 0.62f) * 0.5f, 0f), new Vector3(DeskSize.X, h + 0.62f, DeskSize.Z), trigger: true);
         var desk = TemplateKit.Child("DeskBlocker", root, Vector3.Zero);
         TemplateKit.Layer(desk, GameLayers.Blocker);

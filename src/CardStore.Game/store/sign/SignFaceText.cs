@@ -8,12 +8,13 @@ namespace CardStore.Game.Store.Sign;
 /// <summary>
 /// Writes a term's text in the current language on a text standing in the store, again whenever the language changes.
 /// Given a width (a sign's board), the word stays on one line and is drawn smaller where it would be wider at the
-/// authored size.
+/// authored size. A value given for the text's "{param_0}" is put in its place.
 /// </summary>
 public sealed class SignFaceText : Behaviour
 {
     [Authored] internal string _term = "";
     [Authored] internal float _width;
+    [Authored] internal string _parameter = "";
     private float _fontSize;
     private Action<string>? _onLanguageChanged;
 
@@ -26,6 +27,25 @@ public sealed class SignFaceText : Behaviour
             _term = value;
             Refresh();
         }
+    }
+
+    /// <summary>
+    /// Puts a term on a text painted in the store: a board's width keeps it on the board in every language, a
+    /// parameter fills the text's number. The text is written at once on an object already shown, else when it is.
+    /// </summary>
+    public static WorldText Show(WorldText text, string term, float width = 0f, string parameter = "")
+    {
+        var face = text.SceneObject.AddComponent<SignFaceText>();
+        face._width = width;
+        face._parameter = parameter;
+        face._term = term;
+        // A template's text is left at its authored size, so every copy of it shrinks from that size in its own language.
+        if (face.IsActiveAndEnabled)
+        {
+            face.Refresh();
+        }
+
+        return text;
     }
 
     protected override void OnEnable()
@@ -51,6 +71,11 @@ public sealed class SignFaceText : Behaviour
         }
 
         var value = Localization.Translate(_term);
+        if (_parameter.Length > 0)
+        {
+            value = value.Replace("{param_0}", _parameter, StringComparison.Ordinal);
+        }
+
         if (_width <= 0f)
         {
             text.Text = value;
