@@ -33,7 +33,8 @@ public static class StoreDisposalBuilder
 
     private static void BuildTrashBin(Transform store)
     {
-        var bin = SceneParts.Group("TrashBin", store, TrashBinPosition, yaw: -90f);
+        // Its label and lid handle face into the room, away from the wall it stands against.
+        var bin = SceneParts.Group("TrashBin", store, TrashBinPosition, yaw: 90f);
         bin.Layer = Layers.NameToLayer(GameLayers.ObjectDestroyer);
         var body = new Material("Trash bin") { Color = BinGreen, Smoothness = 0.3f };
         var rim = Material.Lit("Trash bin rim", BinDark);
