@@ -1,5 +1,4 @@
 using System.Numerics;
-using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Input;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
@@ -178,8 +177,6 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
                 continue;
             }
 
-            Log.Info($"inTouch {i}");
-            Log.Info("Touch");
             var ray = (Camera.Main ?? _camera).ScreenPointToRay(touch.Position);
             var mask = 1 << focus.scenode.Layer;
             var count = GamePhysics.RaycastAll(ray, _raycastHits, TapRayLength, mask);
