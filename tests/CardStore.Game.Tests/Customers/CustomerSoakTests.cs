@@ -45,7 +45,8 @@ public sealed class CustomerSoakTests
             // The shelves are filled again every night, as the day's sales emptied them.
             StoreShelves.Stock("CardPackBasic", "CardSleevesBasic", "CupMug", "BottleWater");
 
-            // The day summary is not in the game yet: closing it is what starts the next morning.
+            // Closing the day's summary is what starts the next morning; the day-end screens are played through in
+            // DayEndTests, so here the summary's own message stands for the player closing it.
             MessageBus.Publish(new EvDaySummaried());
             game.Step(3);
             // Battle cards, sounds and products share the pool; the bound is on the customers kept for reuse.

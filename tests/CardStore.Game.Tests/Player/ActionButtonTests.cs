@@ -91,6 +91,26 @@ public sealed class ActionButtonTests
     }
 
     [Fact]
+    public void A_slow_look_that_starts_on_the_table_turns_the_view_and_never_lifts_the_table()
+    {
+        using var game = PlayerFixture.Start();
+        var kit = game.Game.Kit;
+        var walker = new Walker(kit);
+        var table = walker.FaceTheTable();
+        var centre = new Vector2(kit.World.Screen.Width * 0.5f, kit.World.Screen.Height * 0.5f);
+        var yaw = game.Player.LookModul.GetEulerAngles().Y;
+
+        // A second of pressing, longer than the hold takes to fill, but sliding past the drag threshold on the way.
+        kit.Drag(centre, centre + new Vector2(30f, 10f), 60);
+        kit.Step(5);
+
+        Assert.False(table.Moveable!.IsMoving, "a look across the screen lifted the table");
+        Assert.False(game.Controls.HoldArea.IsInLoading);
+        Assert.True(game.Controls.BtnInteract.IsInteractable(), "the interact button is given back");
+        Assert.NotEqual(yaw, game.Player.LookModul.GetEulerAngles().Y);
+    }
+
+    [Fact]
     public void A_press_that_starts_on_a_button_is_no_tap_on_the_focus()
     {
         using var game = PlayerFixture.Start();

@@ -1,9 +1,13 @@
 using System.Numerics;
 using CardStore.Engine.Mathematics;
+using CardStore.Engine.Objects;
+using CardStore.Game.Core.Save;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Scenes;
+using CardStore.Game.Store.Disposal;
 using CardStore.Game.Store.Furnishings;
 using CardStore.Game.Store.Interaction;
+using CardStore.Game.Store.Objects;
 using CardStore.Game.Store.Registry;
 
 namespace CardStore.Game.Tests.Player;
@@ -75,5 +79,40 @@ public sealed class FurniturePlacementTests
         Assert.False(table.Moveable.IsMoving);
         Assert.Equal(position, table.Transform.Position);
         Assert.True(Quaternion.Dot(rotation, table.Transform.Rotation) > 0.99999f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_moved_table_aimed_at_the_stock_room_door_goes_into_storage_whether_the_spot_beside_the_door_fits_or_not(bool shelfBesideTheDoor)
+    {
+        using var game = PlayerFixture.Start();
+        var kit = game.Game.Kit;
+        var walker = new Walker(kit);
+        if (shelfBesideTheDoor)
+        {
+            // Aimed at the door, the moved furniture waits beside it; a shelf standing there keeps that spot from fitting.
+            var door = World.Current.FindObjectOfType<StorageDoor>()!.Transform;
+            var shelf = (Furniture)StoreObjectFactory.Instance!.CreateStoreObject("Shelf_Common")!;
+            shelf.Init((door.Position + (door.Right * 1.5f)) with { Y = Floor }, Vector3.Zero, "Shelf_Common");
+            shelf.SetReadyToUse(true);
+        }
+
+        var table = walker.FaceTheTable();
+        walker.Hold(ActionKeys.Interact, 1f);
+        Assert.True(table.Moveable!.IsMoving);
+
+        walker.WalkTo(new Vector3(13.6f, Floor, StoreLayout.StockRoomDoorCenterZ + 1.4f), 0.2f);
+        walker.AimAt(ThrowingTests.Door);
+        kit.Step(5);
+        Assert.Equal(!shelfBesideTheDoor, table.Moveable.CanPlace);
+        Assert.True(game.Controls.BtnInteract.IsInteractable(), "the interact button is off while aiming at the door");
+        walker.Press(ActionKeys.Interact);
+        kit.Step(2);
+
+        Assert.False(table.Moveable.IsMoving);
+        Assert.DoesNotContain(table, StoreManager.Instance!.DuelingTables);
+        Assert.Equal(1, SaveGameManager.Instance!.GetItemFromStorage(table.ObjectTypeId)?.amount);
+        Assert.False(game.Controls.HoldArea.SceneObject.ActiveInHierarchy);
     }
 }

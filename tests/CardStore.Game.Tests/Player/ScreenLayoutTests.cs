@@ -10,6 +10,7 @@ public sealed class ScreenLayoutTests
 {
     [Theory]
     [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
     public void The_held_panel_and_the_urgent_notice_keep_clear_of_the_display_the_controls_and_each_other(int width, int height)

@@ -11,7 +11,7 @@ namespace CardStore.Game.Tests.Player;
 public sealed class ThrowingTests
 {
     private static readonly float Floor = StoreLayout.FloorHeight;
-    private static readonly Vector3 Door = new(StoreLayout.RoomMaxX - 0.05f, Floor + 1.1f, StoreLayout.StockRoomDoorCenterZ);
+    internal static readonly Vector3 Door = new(StoreLayout.RoomMaxX - 0.05f, Floor + 1.1f, StoreLayout.StockRoomDoorCenterZ);
     private static readonly Vector3 InFrontOfDoor = new(13.3f, Floor, StoreLayout.StockRoomDoorCenterZ);
 
     public static TheoryData<string, int, int, bool> Boxes => new()

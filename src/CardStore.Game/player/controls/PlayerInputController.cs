@@ -627,9 +627,14 @@ public sealed class PlayerInputController : SingletonScenelet<PlayerInputControl
         SetInteractCaption(ButtonTerms.Place);
     }
 
+    /// <summary>
+    /// The fit test's answer binds the interact button to placing, unless the stock-room door is aimed at: the
+    /// furniture then waits beside the door, and whether that spot fits must neither switch off storing it nor turn
+    /// the button into placing it there.
+    /// </summary>
     private void OnPlaceable(EvMoveObjectPlaceable answer)
     {
-        if (!_shouldCheckPlaceable)
+        if (!_shouldCheckPlaceable || _interactingObj?.scenode.GetComponent<StorageDoor>() is not null)
         {
             return;
         }

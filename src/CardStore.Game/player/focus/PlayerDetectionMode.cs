@@ -1,5 +1,4 @@
 using System.Numerics;
-using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Input;
 using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
@@ -20,8 +19,8 @@ namespace CardStore.Game.Player.Focus;
 /// Finds what the player aims at: at every physics step a ray from the middle of the view asks every interactable
 /// it meets what it offers the hands, and the best becomes the focus, outlined and announced. A wall nearest to the
 /// eye hides everything behind it. Only real changes are announced, so the buttons and panels are rebuilt only then.
-/// A press that lands on the focused object is reported, and so is the finger's release, which says whether it was
-/// a tap or the end of a look across the screen that happened to start on the object.
+/// A press that lands on the focused object is reported, and so is its end: a tap when the finger lifts where it
+/// pressed, no tap the moment it slides into a look across the screen that happened to start on the object.
 /// </summary>
 public sealed class PlayerDetectionMode : Behaviour, IDetector
 {
@@ -37,7 +36,6 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
     private bool _ignoreBlocker;
     private int _touchIdOnInteractible = -1;
     private Vector2 _tapPressPosition;
-    private bool _tapSlid;
     private IHolder? _holder;
     private InteractiveInfo? _curentInteractiveInfo;
 
@@ -125,10 +123,17 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
         }
 
         var touch = touches[_touchIdOnInteractible];
-        _tapSlid |= Vector2.Distance(touch.Position, _tapPressPosition) >= World.Current.GetSystem<UiSystem>().Events.DragThreshold;
+        // A finger that slides is looking across the screen, not holding on the object: the press ends here, so a
+        // slow look that outlasts the hold never lifts the furniture it happened to start on.
+        if (Vector2.Distance(touch.Position, _tapPressPosition) >= World.Current.GetSystem<UiSystem>().Events.DragThreshold)
+        {
+            EndTap(isTap: false);
+            return;
+        }
+
         if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
-            EndTap(isTap: touch.Phase == TouchPhase.Ended && !_tapSlid);
+            EndTap(isTap: touch.Phase == TouchPhase.Ended);
         }
     }
 
@@ -172,8 +177,6 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
                 continue;
             }
 
-            Log.Info($"inTouch {i}");
-            Log.Info("Touch");
             var ray = (Camera.Main ?? _camera).ScreenPointToRay(touch.Position);
             var mask = 1 << focus.scenode.Layer;
             var count = GamePhysics.RaycastAll(ray, _raycastHits, TapRayLength, mask);
@@ -183,7 +186,6 @@ public sealed class PlayerDetectionMode : Behaviour, IDetector
                 {
                     _touchIdOnInteractible = i;
                     _tapPressPosition = touch.Position;
-                    _tapSlid = false;
                     MessageBus.Publish(new EvCurrentInteracableTap());
                     return;
                 }
