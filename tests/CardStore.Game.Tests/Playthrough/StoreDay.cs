@@ -12,14 +12,21 @@ internal sealed class StoreDay(Clerk clerk, StoreRound round, Evening evening, I
     private const int Low = 12;
 
     /// <summary>Customers served, what they paid, what the orders took, and the level-ups claimed.</summary>
-    public sealed record Played(int Served, decimal Takings, decimal Spent, int LevelUps = 0);
+    public sealed record Played(int Served, decimal Takings, decimal Spent, int LevelUps = 0)
+    {
+        /// <summary>Nothing happened yet.</summary>
+        public static Played None { get; } = new(0, 0m, 0m);
+
+        /// <summary>What happened in this stretch of the day and then in <paramref name="later"/>.</summary>
+        public Played Then(Played later) => new(Served + later.Served, Takings + later.Takings, Spent + later.Spent, LevelUps + later.LevelUps);
+    }
 
     /// <summary>Plays the day; <paramref name="midway"/> runs once, when the first customer is in or at noon.</summary>
     public Played PlayUntilClosing(Action? midway = null)
     {
         var counter = new Counter(clerk, evening);
         var levelUps = 0;
-        var played = new Played(0, 0m, 0m);
+        var played = Played.None;
         // What sold yesterday is filled up first thing in the morning, while the aisles are empty.
         counter.StepAway();
         var cash = clerk.Sight.Money;
