@@ -47,6 +47,7 @@ public sealed class FirstDaysTests
         var day1 = day.PlayUntilClosing(midway: () => RestartResumes(player.Restart, clerk));
         var summary1 = evening.End(60 * 60 * 3);
         Assert.Equal("Day 1 summary", summary1.Title);
+        Assert.Equal(1, day1.PacksOpened);
         CheckSummary(summary1, lessons.Then(day1));
         var levelled = evening.ClaimLevelUp();
         Assert.Equal("06:30 AM Day 02", summary1.Morning);
@@ -58,6 +59,7 @@ public sealed class FirstDaysTests
         var summary2 = evening.End(60 * 60 * 3);
         Assert.Equal("Day 2 summary", summary2.Title);
         Assert.True(day2.Served > 0, $"no customer was served on the second day");
+        Assert.Equal(1, day2.PacksOpened);
         CheckSummary(summary2, day2);
         evening.ClaimLevelUp();
         Assert.Equal("06:30 AM Day 03", summary2.Morning);
@@ -88,6 +90,7 @@ public sealed class FirstDaysTests
         var day = new StoreDay(clerk, round, evening, Plan);
         var day1 = day.PlayUntilClosing(midway: () => RestartResumes(game.Restart, clerk));
         Assert.True(day1.Served > 0, "no customer was served on the first day");
+        Assert.Equal(1, day1.PacksOpened);
         var summary1 = evening.End(60 * 30 * 3);
         Assert.Equal("Day 1 summary", summary1.Title);
         CheckSummary(summary1, new StoreDay.Played(0, 0m, Spent: 40m).Then(day1));
