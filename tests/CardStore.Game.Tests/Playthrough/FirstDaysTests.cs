@@ -28,8 +28,14 @@ public sealed class FirstDaysTests
         TutorialPlays.PlayFirstPack(player);
         TutorialPlays.PlayStoreOpening(player);
         TutorialPlays.PlayFirstBattle(player);
+        // The lessons' order and their two sales are in the first day's summary, beside what the day's rule does.
+        var cash = clerk.Sight.Money;
         TutorialPlays.PlayRestocking(player);
+        var ordered = cash - clerk.Sight.Money;
+        Assert.True(ordered > 0m, "the lessons' order took no cash");
+        cash = clerk.Sight.Money;
         TutorialPlays.PlayCheckout(player);
+        var lessons = new StoreDay.Played(Served: 2, Takings: clerk.Sight.Money - cash, Spent: ordered);
         TutorialPlays.PlayGuideObjective(player);
         Assert.True(evening.ClaimLevelUp(frames: 600), "the level the lessons' end grants brought no level-up popup");
         Assert.Equal("Level 2", clerk.Sight.Level);
@@ -41,10 +47,11 @@ public sealed class FirstDaysTests
         var day1 = day.PlayUntilClosing(midway: () => RestartResumes(player.Restart, clerk));
         var summary1 = evening.End(60 * 60 * 3);
         Assert.Equal("Day 1 summary", summary1.Title);
-        Assert.True(summary1.Customers >= day1.Served + 2, $"the summary counts {summary1.Customers} customers, not the lessons' two and the {day1.Served} served after");
-        Assert.Equal(summary1.Balance - summary1.Tax, summary1.After);
-        evening.ClaimLevelUp();
+        Assert.Equal(1, day1.PacksOpened);
+        CheckSummary(summary1, lessons.Then(day1));
+        var levelled = evening.ClaimLevelUp();
         Assert.Equal("06:30 AM Day 02", summary1.Morning);
+        Assert.Equal($"Level {2 + day1.LevelUps + (levelled ? 1 : 0)}", clerk.Sight.Level);
         Assert.Equal(summary1.After + evening.LevelCash, clerk.Sight.Money);
 
         RestartResumes(player.Restart, clerk);
@@ -52,7 +59,8 @@ public sealed class FirstDaysTests
         var summary2 = evening.End(60 * 60 * 3);
         Assert.Equal("Day 2 summary", summary2.Title);
         Assert.True(day2.Served > 0, $"no customer was served on the second day");
-        CheckSummary(summary2, day2, spentBefore: 0m);
+        Assert.Equal(1, day2.PacksOpened);
+        CheckSummary(summary2, day2);
         evening.ClaimLevelUp();
         Assert.Equal("06:30 AM Day 03", summary2.Morning);
     }
@@ -82,9 +90,10 @@ public sealed class FirstDaysTests
         var day = new StoreDay(clerk, round, evening, Plan);
         var day1 = day.PlayUntilClosing(midway: () => RestartResumes(game.Restart, clerk));
         Assert.True(day1.Served > 0, "no customer was served on the first day");
+        Assert.Equal(1, day1.PacksOpened);
         var summary1 = evening.End(60 * 30 * 3);
         Assert.Equal("Day 1 summary", summary1.Title);
-        CheckSummary(summary1, day1, spentBefore: 40m);
+        CheckSummary(summary1, new StoreDay.Played(0, 0m, Spent: 40m).Then(day1));
         var levelled = evening.ClaimLevelUp();
         Assert.Equal("06:30 AM Day 02", summary1.Morning);
         Assert.Equal($"Level {1 + day1.LevelUps + (levelled ? 1 : 0)}", clerk.Sight.Level);
@@ -96,18 +105,18 @@ public sealed class FirstDaysTests
         var summary2 = evening.End(60 * 30 * 3);
         Assert.Equal("Day 2 summary", summary2.Title);
         Assert.Equal(summary1.After + evening.LevelCash, summary2.Yesterday);
-        CheckSummary(summary2, day2, spentBefore: 0m);
+        CheckSummary(summary2, day2);
         evening.ClaimLevelUp();
         Assert.Equal("06:30 AM Day 03", summary2.Morning);
     }
 
-    /// <summary>The summary's figures agree with what the player saw happen over the day.</summary>
-    private static void CheckSummary(DaySummary summary, StoreDay.Played played, decimal spentBefore)
+    /// <summary>The summary's figures agree with what the player saw happen over the whole day.</summary>
+    private static void CheckSummary(DaySummary summary, StoreDay.Played played)
     {
         Assert.Equal(played.Served, summary.Customers);
         // The rent of customers' matches at the dueling tables is revenue too, beside what the counter took.
         Assert.InRange(summary.Revenue, played.Takings, played.Takings + 100m);
-        Assert.Equal(played.Spent + spentBefore, Math.Abs(summary.Spending));
+        Assert.Equal(played.Spent, Math.Abs(summary.Spending));
         Assert.Equal(Math.Round((summary.Revenue + summary.Other) * 0.1m, 2), summary.Tax);
         Assert.Equal(summary.Balance - summary.Tax, summary.After);
     }

@@ -126,15 +126,19 @@ internal sealed class StoreRound(Clerk clerk)
     public void TakePack()
     {
         var shelf = clerk.The<Shelf_CardPack>();
-        var pack = Kit.World.FindObjectsOfType<StoreProduct_CardPack>().MinBy(p => Vector3.Distance(p.Transform.Position, shelf.Transform.Position));
-        Assert.True(pack is not null, "no card pack lies in the store");
+        // Only a pack on the shelf: one in a customer's basket by the shelf is not the player's to take.
+        var pack = shelf.Containers.SelectMany(c => c.Products).OfType<StoreProduct_CardPack>().MinBy(p => Vector3.Distance(p.Transform.Position, Front(shelf)));
+        Assert.True(pack is not null, "the pack shelf holds no card pack");
         clerk.Approach(Front(shelf), 0.4f);
         clerk.Walker.AimAt(Clerk.CentreOf(pack.SceneObject));
         clerk.PressWhenShown(ButtonTerms.Take);
         clerk.WaitUntil(() => Sight.Held is not null, "the pack never showed in the hands");
     }
 
-    /// <summary>Opens the pack in the hands with its button, tears it open with a drag across it and looks at every card.</summary>
+    /// <summary>
+    /// Opens the pack in the hands with its button, tears it open with a drag across it and looks at every card; the
+    /// rating some openings ask for afterwards is put off with its later button.
+    /// </summary>
     public void OpenHeldPack()
     {
         clerk.PressWhenShown(ButtonTerms.OpenPack);
@@ -143,6 +147,12 @@ internal sealed class StoreRound(Clerk clerk)
         var centre = Kit.ClickPoint(Kit.Find("SwipeArea"));
         Kit.Drag(centre - new Vector2(300f, 0f), centre + new Vector2(300f, 0f), 12);
         PackScreen.RevealToTheEnd(Kit);
+        Kit.Step(5);
+        if (Sight.Shows("PopupRating"))
+        {
+            clerk.ClickWhenShown("PopupRating/Panel/Card/BtnLater");
+            clerk.WaitUntil(() => !Sight.Shows("PopupRating"), "the rating popup stayed open");
+        }
     }
 
     /// <summary>
