@@ -15,6 +15,9 @@ namespace CardStore.Game.Tutorial;
 // The first card battle: the bet, the deck, and the battle itself.
 public sealed partial class TutorialManager
 {
+    // The battle's messages stand above the table, clear of both rows of cards they talk about.
+    private static readonly Vector2 BattleMessagePos = new(0f, 330f);
+
     /// <summary>
     /// Registered by the bet popup each time it has shown: move the bet, let go, then play. The popup's buttons are
     /// held back while the tutorial asks for something else, and never let go beyond the popup's own rule, so a bet
@@ -74,7 +77,7 @@ public sealed partial class TutorialManager
                 target = explained.Transform,
                 followTarget = true,
                 message = "_tut_text_11",
-                messagePos = Vector2.Zero,
+                messagePos = BattleMessagePos,
                 showFocus = true,
 
                 // Wide enough to take in the whole row of the player's cards.
@@ -89,8 +92,8 @@ public sealed partial class TutorialManager
                 onTap = Next,
                 onTapBlockInput = Next,
             },
-            PowerStep(explained, "_tut_text_12", Vector2.Zero, step => step.endFocusTransition = false),
-            WithEnd(PowerStep(explained, "_tut_text_13", new Vector2(0f, 100f), step => step.focusTransition = false), battleController.NextTurn),
+            PowerStep(explained, "_tut_text_12", BattleMessagePos, step => step.endFocusTransition = false),
+            WithEnd(PowerStep(explained, "_tut_text_13", BattleMessagePos, step => step.focusTransition = false), battleController.NextTurn),
             new()
             {
                 // A second's pause, and the turn's banner gone: the card the hand points at next takes the click.
@@ -169,7 +172,7 @@ public sealed partial class TutorialManager
     {
         target = card.Transform,
         message = message,
-        messagePos = Vector2.Zero,
+        messagePos = BattleMessagePos,
         showFocus = true,
         showHand = true,
         handPosOffset = new Vector2(0f, -60f),
@@ -181,7 +184,7 @@ public sealed partial class TutorialManager
     private static TutorialStepData TapAnywhereStep(string message, Action onTap) => new()
     {
         message = message,
-        messagePos = Vector2.Zero,
+        messagePos = BattleMessagePos,
         blockInput = true,
         showTapToContinue = true,
         onTapBlockInput = onTap,
