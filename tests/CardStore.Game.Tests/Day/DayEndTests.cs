@@ -10,17 +10,17 @@ namespace CardStore.Game.Tests.Day;
 public sealed class DayEndTests
 {
     // Cash starts at 400; checkout takings are revenue, ad rewards other income, orders spending.
-    public static TheoryData<string, float, float, float, string, string, string> Days => new()
+    public static TheoryData<string, float, float, float, string, string, string, string> Days => new()
     {
-        { "a good day", 200f, 50f, 0f, "<sprite=2>25.00", "<sprite=2>650.00", "<sprite=2>625.00" },
-        { "a day without income", 0f, 0f, 0f, "<sprite=2>0.00", "<sprite=2>400.00", "<sprite=2>400.00" },
-        { "a tax larger than the cash", 500f, 0f, -880f, "<sprite=2>50.00", "<sprite=2>20.00", "-<sprite=2>30.00" },
+        { "a good day", 200f, 50f, 0f, "<sprite=2>0.00", "<sprite=2>25.00", "<sprite=2>650.00", "<sprite=2>625.00" },
+        { "a day without income", 0f, 0f, 0f, "<sprite=2>0.00", "<sprite=2>0.00", "<sprite=2>400.00", "<sprite=2>400.00" },
+        { "a tax larger than the cash", 500f, 0f, -880f, "-<sprite=2>880.00", "<sprite=2>50.00", "<sprite=2>20.00", "-<sprite=2>30.00" },
     };
 
     [Theory]
     [MemberData(nameof(Days))]
     public void Ending_the_day_charges_a_tenth_of_the_income_and_the_next_day_opens_at_half_past_six_with_that_balance(
-        string _, float revenue, float other, float spending, string tax, string balance, string after)
+        string _, float revenue, float other, float spending, string spent, string tax, string balance, string after)
     {
         using var game = DayGame.Start(DayGame.Number("clock_time_scale", 40000), DayGame.Number("default_cash_amount", 400));
         var save = DayGame.Save;
@@ -35,6 +35,7 @@ public sealed class DayEndTests
         var summary = game.WaitFor<PopupDaySummary>("the summary never opened");
 
         Assert.Equal("Day 1 summary", game.Text("PopupDaySummary/Panel/Card/Title"));
+        Assert.Equal(spent, game.Text("Spending/Value"));
         Assert.Equal(tax, game.Text("Tax/Value"));
         Assert.Equal(balance, game.Text("Balance/Value"));
         Assert.Equal(after, game.Text("BalanceAfter/Value"));

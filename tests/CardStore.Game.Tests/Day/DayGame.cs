@@ -70,11 +70,14 @@ internal sealed class DayGame : IDisposable
     /// <summary>Waits until no popup is open.</summary>
     public void WaitClosed(string because) => Kit.StepUntil(() => !UI.HasAnyPopupOpen, 300, because);
 
-    /// <summary>Lets the rewarded ad on screen run out and closes it, as a player who watched it.</summary>
-    public void WatchAd()
+    /// <summary>
+    /// Lets the rewarded ad on screen run for <paramref name="seconds"/> and closes it: by default past its reward, as
+    /// a player who watched it; a shorter time is a player who gave up on it.
+    /// </summary>
+    public void WatchAd(float seconds = 1.5f)
     {
         Kit.StepUntil(() => Host.World.FindObjectOfType<LocalAdPanel>() is { IsShowing: true }, 120, "no ad came up");
-        Kit.StepSeconds(1.5f);
+        Kit.StepSeconds(seconds);
         Host.CloseAd();
         Kit.StepUntil(() => !MediationManager.IsShowingAds, 120, "the ad never closed");
     }

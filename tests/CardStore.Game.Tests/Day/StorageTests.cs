@@ -1,9 +1,13 @@
+using System.Numerics;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.State;
+using CardStore.Game.Player.Controls;
 using CardStore.Game.Scenes;
 using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Furnishings;
+using CardStore.Game.Store.Products;
 using CardStore.Game.Store.Registry;
+using CardStore.Game.Tests.Player;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Storage;
 
@@ -12,13 +16,12 @@ namespace CardStore.Game.Tests.Day;
 public sealed class StorageTests
 {
     [Fact]
-    public void Thirty_guides_come_out_a_box_of_twelve_at_a_time_at_the_drop_points_in_turn_and_the_empty_room_closes_the_list()
+    public void The_door_opens_the_list_and_thirty_guides_come_out_a_box_of_twelve_at_a_time_at_the_drop_points_in_turn_and_the_empty_room_closes_it()
     {
         using var game = DayGame.Start();
         DayGame.Save.AddItemStorage(new ItemStorageData { productName = "StrategyGuide", amount = 30 });
         var before = StoreManager.Instance!.Boxes.ToHashSet();
-        DayGame.UI.ShowPopupStorage(PopupMode.Stack);
-        game.WaitFor<PopupStorage>("the stock room never showed");
+        OpenAtTheDoor(game);
         Assert.Equal("In stock: 30", game.Text("ItemStorage/Quantity"));
         Assert.Equal("Take out x12", game.Text("BtnTakeOut/Caption"));
 
@@ -36,13 +39,21 @@ public sealed class StorageTests
         game.WaitClosed("the list stayed open over an empty stock room");
     }
 
-    [Fact]
-    public void Furniture_comes_out_one_piece_a_click_whatever_a_box_would_hold_so_none_is_lost()
+    public static TheoryData<string, string> PiecesAlone => new()
+    {
+        { "a shelf", "Shelf_Common" },
+        { "a wall decoration", "WallDecor_ChristmasRing" },
+    };
+
+    [Theory, MemberData(nameof(PiecesAlone))]
+    public void Furniture_and_decorations_come_out_one_piece_a_click_whatever_a_box_would_hold_so_none_is_lost(string _, string product)
     {
         using var game = DayGame.Start();
-        GameConfig.Instance!.GetShopProductConfigDetail("Shelf_Common")!.local.itemsInBox = 3;
-        DayGame.Save.AddItemStorage(new ItemStorageData { productName = "Shelf_Common", amount = 3 });
-        var before = StoreManager.Instance!.Furnitures.ToHashSet();
+        GameConfig.Instance!.GetShopProductConfigDetail(product)!.local.itemsInBox = 3;
+        DayGame.Save.AddItemStorage(new ItemStorageData { productName = product, amount = 3 });
+        var store = StoreManager.Instance!;
+        var before = Pieces(product).ToHashSet();
+        var boxes = store.Boxes.Count;
         DayGame.UI.ShowPopupStorage(PopupMode.Stack);
         game.WaitFor<PopupStorage>("the stock room never showed");
         Assert.Equal("Take out x1", game.Text("BtnTakeOut/Caption"));
@@ -53,10 +64,10 @@ public sealed class StorageTests
             Assert.Equal(left, DayGame.Save.GetListItemStorage().Sum(i => i.amount));
         }
 
-        var shelves = StoreManager.Instance.Furnitures.Where(f => !before.Contains(f)).ToList();
-        Assert.Equal(3, shelves.Count);
-        Assert.All(shelves, s => Assert.IsType<Shelf_Common>(s));
-        Assert.All(shelves, s => Assert.False(s.IsReadyToUse, "a piece from the stock room waits to be placed"));
+        var pieces = Pieces(product).Where(p => !before.Contains(p)).ToList();
+        Assert.Equal(3, pieces.Count);
+        Assert.Equal(boxes, store.Boxes.Count);
+        Assert.All(pieces, p => Assert.True(p is Furniture { IsReadyToUse: false } or StoreProduct { Container: null }, p + " came out in use instead of waiting loose to be placed"));
     }
 
     [Fact]
@@ -70,4 +81,19 @@ public sealed class StorageTests
         Assert.False(popup._scroll.SceneObject.ActiveSelf);
         Assert.StartsWith("The stock room is empty.", game.Text("PopupStorage/Panel/Card/Empty"));
     }
+
+    /// <summary>Walks up to the stock-room door, aims at it and presses the interact key, then waits for the list.</summary>
+    private static void OpenAtTheDoor(DayGame game)
+    {
+        var walker = new Walker(game.Kit);
+        walker.WalkTo(new Vector3(StoreLayout.RoomMaxX - 1.2f, StoreLayout.FloorHeight, StoreLayout.StockRoomDoorCenterZ), 0.2f);
+        walker.AimAt(new Vector3(StoreLayout.RoomMaxX - 0.05f, StoreLayout.FloorHeight + 1.1f, StoreLayout.StockRoomDoorCenterZ));
+        walker.Press(ActionKeys.Interact);
+        game.WaitFor<PopupStorage>("the stock-room door did not open its list");
+    }
+
+    // What a product id stands for in the store: placed furniture, or products in or out of a container.
+    private static IEnumerable<object> Pieces(string product) =>
+        StoreManager.Instance!.Furnitures.Where(f => f.ObjectTypeId == product).Cast<object>()
+            .Concat(StoreManager.Instance.Products.Where(p => p.ProductId == product));
 }

@@ -85,4 +85,28 @@ public sealed class DeliveryTests
         Assert.Single(queue);
         Assert.True(queue[0].remainTime < queue[0].totalTime, "the next delivery did not start");
     }
+
+    [Fact]
+    public void Wall_decorations_arrive_loose_at_the_drop_points_without_a_box_and_are_still_there_after_a_restart()
+    {
+        const string Wreath = "WallDecor_ChristmasRing";
+        using var game = ShopPlayer.Boot(new Engine.Storage.MemoryFileStore());
+        var boxes = StoreManager.Instance!.Boxes.Count;
+        MessageBus.Publish(new EvOrderItems { items = [new OrderInfo { productId = Wreath, amount = 2 }] });
+        game.Game.Kit.Step(3);
+        MessageBus.Publish(new EvInstantDelivery());
+        game.Game.Kit.Step(3);
+
+        Assert.Empty(SaveGameManager.Instance!.GetDeliveriesData());
+        Assert.Equal(boxes, StoreManager.Instance.Boxes.Count);
+        var wreaths = StoreManager.Instance.Products.Where(p => p.ProductId == Wreath).OrderBy(p => p.Transform.Position.X).ToList();
+        Assert.Equal(2, wreaths.Count);
+        Assert.All(wreaths, w => Assert.Null(w.Container));
+        Assert.All(wreaths.Zip(ShopBuilder.BoxPoints), pair => Assert.True(
+            Vector2.Distance(new Vector2(pair.First.Transform.Position.X, pair.First.Transform.Position.Z), new Vector2(pair.Second.X, pair.Second.Z)) < 0.1f,
+            $"a decoration landed at {pair.First.Transform.Position}, not at the drop point {pair.Second}"));
+
+        game.Restart();
+        Assert.Equal(2, StoreManager.Instance!.Products.Count(p => p.ProductId == Wreath && p.Container is null));
+    }
 }

@@ -6,6 +6,7 @@ using CardStore.Game.Player.Controls;
 using CardStore.Game.Scenes;
 using CardStore.Game.Store.Delivery;
 using CardStore.Game.Store.Registry;
+using CardStore.Game.Tests.Day;
 using CardStore.Game.Tests.Player;
 using CardStore.Game.UI;
 
@@ -64,6 +65,56 @@ public sealed class OrderJourneyTests
         Assert.Equal(cashBefore - 112f, save.GetCash(), 0.001f);
         Assert.Equal(10f, save.GetStoreExp(), 0.001f);
         Assert.False(HudController.Instance.DeliveryUI!.SceneObject.ActiveInHierarchy, "the delivery panel hides when nothing is on its way");
+    }
+
+    public static TheoryData<string, float, bool> AdsWatched => new()
+    {
+        // how the player ends the one-second stand-in ad, and whether the box is here at once
+        { "watched to its reward", 1.5f, true },
+        { "closed before its reward", 0.3f, false },
+    };
+
+    [Theory, MemberData(nameof(AdsWatched))]
+    public void A_rewarded_ad_at_the_delivery_panel_brings_the_box_at_once_for_no_energy_only_when_watched_to_its_reward(string _, float watched, bool arrives)
+    {
+        using var game = DayGame.Start();
+        var kit = game.Kit;
+        var shop = new ShopPlayer(kit);
+        shop.OpenFromHud();
+        shop.AddBoxes(shop.Shop.ProductTab, Packs, 1);
+        kit.Click("BtnOrder");
+        shop.WaitClosed();
+        var save = DayGame.Save;
+        var queue = save.GetDeliveriesData();
+        var energy = save.GetEnergy();
+        var boxes = StoreManager.Instance!.Boxes.ToHashSet();
+
+        kit.Click("BtnVideo");
+        game.WatchAd(watched);
+        kit.Step(3);
+
+        Assert.Equal(energy, save.GetEnergy());
+        var panel = HudController.Instance!.DeliveryUI!.SceneObject;
+        var box = StoreManager.Instance.Boxes.Where(b => !boxes.Contains(b)).ToList();
+        if (arrives)
+        {
+            Assert.Empty(queue);
+            var packs = Assert.Single(box);
+            Assert.Equal((Packs, 20), (packs.Container!.ProductId, packs.Container.ProductCount));
+            Assert.Contains(ShopBuilder.BoxPoints, p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(packs.Transform.Position.X, packs.Transform.Position.Z)) < 0.5f);
+            Assert.False(panel.ActiveInHierarchy, "the delivery panel stayed up with nothing on its way");
+            return;
+        }
+
+        // The countdown goes on from where it was, and the panel still offers both ways to skip it.
+        Assert.Empty(box);
+        var running = Assert.Single(queue);
+        var left = running.remainTime;
+        Assert.InRange(left, 1f, running.totalTime - watched);
+        Assert.True(panel.ActiveInHierarchy, "the delivery panel went away with the delivery still on its way");
+        kit.StepSeconds(2f);
+        Assert.InRange(running.remainTime, left - 2.5f, left - 1.5f);
+        kit.StepUntil(() => queue.Count == 0, 60 * 60, "the delivery never arrived after the ad was closed");
     }
 
     [Fact]

@@ -16,9 +16,9 @@ namespace CardStore.Game.Tests.Shop;
 public sealed class UpgradeTests
 {
     [Fact]
-    public void A_licence_bought_at_its_card_lifts_the_lock_of_its_goods_and_sorts_them_in_by_name()
+    public void A_licence_bought_at_its_card_lifts_the_lock_of_its_goods_and_sorts_them_in_by_name_also_after_a_restart()
     {
-        using var game = ShopPlayer.Boot();
+        using var game = ShopPlayer.Boot(new Engine.Storage.MemoryFileStore());
         var save = SaveGameManager.Instance!;
         save.AddExp(120f, EarningSource.Cheat);
         ShopPlayer.ClaimLevelUp(game.Game.Kit);
@@ -40,6 +40,16 @@ public sealed class UpgradeTests
         var row = shop.Row(shop.Shop.ProductTab, "RuleBook");
         Assert.False(row.Find("LicensePanel")!.SceneObject.ActiveSelf, "a licensed row still shows its lock");
         Assert.True(shop.Row(shop.Shop.ProductTab, "BottleSoda").Find("LicensePanel")!.SceneObject.ActiveSelf, "licence 3's goods are still locked");
+
+        // The shop of the next run reads the licences from the save.
+        game.Restart();
+        shop = new ShopPlayer(game);
+        shop.OpenFromHud();
+        Assert.False(shop.Row(shop.Shop.ProductTab, "RuleBook").Find("LicensePanel")!.SceneObject.ActiveSelf, "the licence was lost at the restart");
+        shop.Tab("Manage");
+        card = shop.Shop.LicenseTab.GetLicensScript(License.License2)!;
+        Assert.True(card._btnOwned.ActiveSelf, "the licence card offers again a licence the player owns");
+        Assert.False(card._btnPurchase.SceneObject.ActiveSelf, "an owned licence can be bought again");
     }
 
     [Fact]
