@@ -47,8 +47,8 @@ public sealed partial class TutorialManager
                 onStart = () =>
                 {
                     Controls?.LockMove(true);
-                    var popup = UIManager.Instance?.ShowPopupControlLook(PopupMode.Stack);
-                    MessageBus.Receive<EvUserBeginDrag>().Subscribe(_ => popup?.Hide(null, false)).AddTo(subscriptions);
+                    _hint = UIManager.Instance?.ShowPopupControlLook(PopupMode.Stack);
+                    MessageBus.Receive<EvUserBeginDrag>().Subscribe(_ => HideHint()).AddTo(subscriptions);
                     MessageBus.Receive<EvUserEndDrag>().Subscribe(_ =>
                     {
                         subscriptions.Clear();
@@ -74,14 +74,8 @@ public sealed partial class TutorialManager
                     ShowArrow(_tagetMove.Position);
                     _tagetMove.SceneObject.SetActive(true);
                     LockControls(false);
-                    var popup = UIManager.Instance?.ShowPopupControlMove(PopupMode.Stack);
-                    MessageBus.Receive<EvUserStartUseJoyStick>().Subscribe(_ =>
-                    {
-                        if (popup is { SceneObject.ActiveSelf: true })
-                        {
-                            popup.Hide(null, false);
-                        }
-                    }).AddTo(subscriptions);
+                    _hint = UIManager.Instance?.ShowPopupControlMove(PopupMode.Stack);
+                    MessageBus.Receive<EvUserStartUseJoyStick>().Subscribe(_ => HideHint()).AddTo(subscriptions);
                     WaitFor(() => Player is { } p && Vector3.DistanceSquared(p.Transform.Position, _tagetMove.Position) <= ControlReachSquared, Next);
                 },
                 onEnd = () =>
@@ -92,6 +86,17 @@ public sealed partial class TutorialManager
                 },
             },
         ]);
+    }
+
+    /// <summary>Closes the looking or walking hint while it shows; a hint already closed is left as it is.</summary>
+    private void HideHint()
+    {
+        if (_hint is { SceneObject.ActiveSelf: true } hint)
+        {
+            hint.Hide(null, false);
+        }
+
+        _hint = null;
     }
 
     /// <summary>The character turns to the player, who presses the interact button to talk; then it heads for the tables.</summary>

@@ -8,6 +8,7 @@ using CardStore.Game.Customers.Manager;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Store.Registry;
 using CardStore.Game.Tutorial.Steps;
+using CardStore.Game.UI;
 using QuillmoorSDK;
 
 namespace CardStore.Game.Tutorial;
@@ -29,6 +30,7 @@ public sealed partial class TutorialManager : SingletonScenelet<TutorialManager>
     [Authored] internal Transform _tagetMove = null!;
 
     private NPCCustomer? _npcTut;
+    private Popup? _hint;
     private bool _characterStepDone;
     private bool _started;
 
@@ -59,6 +61,19 @@ public sealed partial class TutorialManager : SingletonScenelet<TutorialManager>
         {
             SDKManager.AddTrackingEvent($"user_interupting_{_controller.CurrentTut}");
         }
+    }
+
+    /// <summary>
+    /// Drops the running tutorial and every queued one at once, and takes away what their steps left in the store: the
+    /// arrow, the walking marker, and the looking or walking hint, which otherwise only the player's first drag or step
+    /// would close.
+    /// </summary>
+    public void QuitAllTut()
+    {
+        _controller.ForceQuitAllTut();
+        HideArrow();
+        _tagetMove.SceneObject.SetActive(false);
+        HideHint();
     }
 
     /// <summary>Sets the step player going and makes the launch registrations, in the order a new player meets them.</summary>

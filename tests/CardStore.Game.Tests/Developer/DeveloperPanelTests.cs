@@ -10,6 +10,8 @@ using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.State;
 using CardStore.Game.Core.Startup;
+using CardStore.Game.Customers.Spawners;
+using CardStore.Game.Player;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Scenes;
 using CardStore.Game.Store.Containers;
@@ -19,8 +21,10 @@ using CardStore.Game.Store.Registry;
 using CardStore.Game.Tests.Cards;
 using CardStore.Game.Tests.Harness;
 using CardStore.Game.Tests.Player;
+using CardStore.Game.Tests.Tutorial;
 using CardStore.Game.Tutorial;
 using CardStore.Game.Tutorial.Guides;
+using CardStore.Game.UI;
 
 namespace CardStore.Game.Tests.Developer;
 
@@ -139,5 +143,52 @@ public sealed class DeveloperPanelTests
         Assert.Equal(15, box.Container!.ProductCount);
         Assert.True(area.SlotCount > 1, "the shelf area holds a single mug");
         Assert.Equal(area.SlotCount, area.ProductCount);
+    }
+
+    /// <summary>A player who has chosen the language, been greeted and named the store: the looking lesson is next.</summary>
+    private static readonly TutorialName[] Welcomed = [TutorialName.Language, TutorialName.Greeting, TutorialName.NameStore];
+
+    [Fact]
+    public void Skip_tutorial_at_the_looking_lesson_leaves_no_lesson_hint_or_queue_and_lets_the_player_walk()
+    {
+        using var player = new NewPlayer(Welcomed);
+        var kit = player.Kit;
+        player.Reach(TutorialName.Control, 0);
+
+        kit.Click("BtnDeveloperTool");
+        kit.Click("BtnSkiptutorial");
+        kit.Click("BtnDeveloperTool");
+        kit.StepSeconds(3f);
+
+        var tutorial = NewPlayer.Tutorial;
+        Assert.Equal((TutorialName.None, 0), (tutorial.CurrentTut, tutorial.Queue.Count));
+        Assert.False(tutorial.Message.IsShown, "a lesson's message still shows");
+        Assert.False(UIManager.Instance!.HasAnyPopupOpen, "the looking hint stayed");
+        Assert.False(TutorialGate.IsTutDone(TutorialName.Control), "skipping marked the lesson done");
+        var start = PlayerController.Instance!.Transform.Position;
+        kit.Hold(KeyCode.W, 1f);
+        Assert.True(Vector3.Distance(start, PlayerController.Instance.Transform.Position) > 0.5f, "the player could not walk after the skip");
+    }
+
+    [Fact]
+    public void Finish_tutorials_at_the_looking_lesson_ends_the_main_sequence_and_starts_the_customers()
+    {
+        using var player = new NewPlayer(Welcomed);
+        var kit = player.Kit;
+        player.Reach(TutorialName.Control, 0);
+        var spawners = kit.World.FindObjectsOfType<ActiveNPCSpawner>();
+        Assert.All(spawners, s => Assert.False(s.IsSpawning));
+
+        kit.Click("BtnDeveloperTool");
+        kit.Click("BtnFinishtutorials");
+        kit.Click("BtnDeveloperTool");
+        kit.Step(2);
+
+        Assert.True(TutorialGate.IsSequenceDone);
+        Assert.False(TutorialGate.IsTutDone(TutorialName.SellCard), "the card-selling lesson, which comes later, was marked done");
+        Assert.Equal(TutorialName.None, NewPlayer.Tutorial.CurrentTut);
+        // The challengers come only from a later store level: those with no one to bring that day stay off.
+        Assert.Contains(spawners, s => s is BuyerSpawner && s.IsSpawning);
+        Assert.All(spawners, s => Assert.True(s.IsSpawning == s.max_npc_per_day > 0, $"{s.GetType().Name} spawning {s.IsSpawning} with {s.max_npc_per_day} a day"));
     }
 }

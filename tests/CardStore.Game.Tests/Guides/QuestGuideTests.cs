@@ -1,11 +1,16 @@
 using System.Numerics;
 using CardStore.Engine.Input;
+using CardStore.Engine.Objects;
 using CardStore.Engine.UI;
+using CardStore.Engine.UI.Controls;
+using CardStore.Game.Core.Config;
 using CardStore.Game.Tests.Objectives;
 using CardStore.Game.Tests.Shop;
 using CardStore.Game.Tutorial.Guides;
 using CardStore.Game.Tutorial.Objectives;
 using CardStore.Game.UI;
+using CardStore.Game.UI.Shop;
+using CardStore.TestKit;
 
 namespace CardStore.Game.Tests.Guides;
 
@@ -13,17 +18,33 @@ public sealed class QuestGuideTests
 {
     private const string Table = """{"type":"BuyCertainFurniture","storeObjectType":"DuelingTable","timeToDone":1,"description":"_obj_desc_buy_certain_furniture"}""";
 
-    [Fact]
-    public void The_objective_arrow_leads_through_the_shop_to_the_item_and_the_hand_hides_while_the_focus_still_takes_the_click()
+    private const string Licence = """{"type":"BuyCertainLicense","licenseId":2,"timeToDone":1,"description":"_obj_desc_license_3"}""";
+
+    private const string Product = """{"type":"BuyCertainProduct","storeObjectType":"BottleSoda","timeToDone":1,"description":"_obj_desc_buy_certain_product"}""";
+
+    /// <summary>
+    /// Each objective with a guide: the guide it starts, the shop's tab the guide has the player press (none for the
+    /// goods, the page the shop opens on), the step that points at the item, and the item's row or card.
+    /// </summary>
+    public static TheoryData<string, string, QuestGuidID, Func<PopupShop, Button>?, int, Func<PopupShop, Transform?>> Objectives => new()
     {
-        using var game = ShopPlayer.Boot(ObjectiveFiles.With(Table));
+        { "a furniture", Table, QuestGuidID.BuyFurniture, shop => shop.BtnTabFurniture, 4, shop => shop.FurnitureTab.GetItemTransform(shop.FurnitureTab.GetItemData("DuelingTable")!) },
+        { "a licence", Licence, QuestGuidID.BuyLicense, shop => shop.BtnTabManage, 4, shop => shop.LicenseTab.GetLicensScript(License.License3)?.Transform },
+        { "a product at the end of the goods", Product, QuestGuidID.BuyProduct, null, 3, shop => shop.ProductTab.GetItemTransform(shop.ProductTab.GetItemData("BottleSoda")!) },
+    };
+
+    [Theory, MemberData(nameof(Objectives))]
+    public void The_objective_arrow_leads_through_the_shop_to_the_item_and_the_hand_hides_while_the_focus_still_takes_the_click(
+        string _, string objective, QuestGuidID expected, Func<PopupShop, Button>? tab, int itemStep, Func<PopupShop, Transform?> item)
+    {
+        using var game = ShopPlayer.Boot(ObjectiveFiles.With(objective));
         var shop = new ShopPlayer(game);
         var kit = shop.Kit;
         var guide = Guides.Controller;
         using var ended = new EndedGuides();
         kit.StepUntil(() => kit.World.FindObjectOfType<ObjectiveUI>()!._btnGuide.ActiveInHierarchy, 120, "the objective shows no guide arrow");
         kit.Click("BtnObjectiveGuide");
-        Assert.Equal((QuestGuidID.BuyFurniture, 0), (guide.CurrentTut, guide.CurrentStepIndex));
+        Assert.Equal((expected, 0), (guide.CurrentTut, guide.CurrentStepIndex));
         Assert.True(guide.Hand.IsShown, "the hand does not point at the shop button");
 
         // The hint goes after a second and a half; the shop button still answers through the focus over it.
@@ -31,15 +52,19 @@ public sealed class QuestGuideTests
         Assert.False(guide.Hand.IsShown || guide.Focus.Alpha > 0f, "the hand or the cut-out stays up");
         kit.ClickAt(CentreOf(HudController.Instance!.BtnShop!.RectTransform));
         shop.WaitShown();
-        kit.StepUntil(() => guide.CurrentStepIndex == 2, 30, "the guide never pointed at the Interior tab");
-        kit.ClickAt(CentreOf(shop.Shop.BtnTabFurniture.RectTransform));
+        if (tab is not null)
+        {
+            kit.StepUntil(() => guide.CurrentStepIndex == 2, 30, "the guide never pointed at the tab");
+            kit.ClickAt(CentreOf(tab(shop.Shop).RectTransform));
+        }
 
-        kit.StepUntil(() => guide.CurrentStepIndex == 4, 120, "the guide never found the dueling table's row");
-        var row = shop.Shop.FurnitureTab.GetItemTransform(shop.Shop.FurnitureTab.GetItemData("DuelingTable")!);
-        Assert.NotNull(row);
-        Assert.True(guide.Hand.IsShown, "the hand does not point at the row");
+        kit.StepUntil(() => guide.CurrentStepIndex == itemStep, 120, "the guide never found the item");
+        var target = item(shop.Shop) as RectTransform;
+        Assert.NotNull(target);
+        Assert.True(guide.Hand.IsShown, "the hand does not point at the item");
+        Assert.Equal(CentreOf(target), CentreOf(guide.Focus.Area), new Vector2Comparer(1f));
         kit.StepUntil(() => !guide.IsShowingGuide, 60 * 3, "the guide never ended");
-        Assert.Equal([QuestGuidID.BuyFurniture], ended.Names);
+        Assert.Equal([expected], ended.Names);
         Assert.True(UIManager.Instance!.IsPopupShopOpen, "the guide closed the shop");
     }
 

@@ -5,14 +5,18 @@ using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Startup;
 using CardStore.Game.Core.State;
+using CardStore.Game.Tests.Battle;
 using CardStore.Game.Tests.Cards;
+using CardStore.Game.Tests.Checkout;
 using CardStore.Game.Tests.Harness;
 using CardStore.Game.Tests.Player;
 using CardStore.Game.Tests.Shop;
 using CardStore.Game.Tutorial;
 using CardStore.Game.Tutorial.Objectives;
 using CardStore.Game.UI;
+using CardStore.Game.UI.Cards;
 using CardStore.Game.UI.Shop;
+using CardStore.Game.UI.Shop.Services;
 
 namespace CardStore.Game.Tests.Objectives;
 
@@ -32,10 +36,10 @@ public sealed class ObjectiveCountingTests
         { ObjectiveType.BuyFurniture, "{}", null, Order("Shelf_Common"), 1 },
         { ObjectiveType.BuyLicense, "{}", null, BuyLicence(License.License3), 1 },
         { ObjectiveType.BuyExpand, "{}", null, BuyArea(0), 1 },
-        { ObjectiveType.HireCashier, "{}", null, Reported(ObjectiveType.HireCashier), 1 },
-        { ObjectiveType.CleanService, "{}", null, Reported(ObjectiveType.CleanService), 1 },
+        { ObjectiveType.HireCashier, "{}", null, Service(ItemServices.HireCashierId), 1 },
+        { ObjectiveType.CleanService, "{}", null, Service(ItemServices.RemoveBoxesId), 1 },
         { ObjectiveType.OpenCardPack, "{}", null, OpenPack, 1 },
-        { ObjectiveType.PlayMatches, "{}", null, Reported(ObjectiveType.PlayMatches), 1 },
+        { ObjectiveType.PlayMatches, "{}", null, PlayMatch, 1 },
         { ObjectiveType.BuyCertainProduct, """{"storeObjectType":"CupMug"}""", """{"storeObjectType":"BottleWater"}""", Order("CupMug"), 16 },
         { ObjectiveType.BuyCertainFurniture, """{"storeObjectType":"Shelf_Common"}""", """{"storeObjectType":"GlassCabinet"}""", Order("Shelf_Common"), 1 },
         { ObjectiveType.BuyCertainLicense, """{"licenseId":2}""", """{"licenseId":3}""", BuyLicence(License.License3), 1 },
@@ -96,7 +100,7 @@ public sealed class ObjectiveCountingTests
         return row.ToJsonString();
     }
 
-    // What the reporter of this kind publishes, for the kinds whose screens are not in the game yet.
+    // What the reporter of this kind publishes, for the sales at the counter, which take a customer's whole visit to play.
     private static Func<MemoryFileStore, (IDisposable Game, HostDriver Kit)> Reported(ObjectiveType type) => files =>
     {
         var game = ShopPlayer.Boot(files);
@@ -146,6 +150,37 @@ public sealed class ObjectiveCountingTests
             shop.Kit.Click(shop.Shop.ExpandTab.GetItemExpand(area)!._btnBuy.RectTransform);
         });
     };
+
+    // A service bought with energy on the shop's services page; the player is far enough on to be offered the cashier.
+    private static Func<MemoryFileStore, (IDisposable Game, HostDriver Kit)> Service(int serviceId) => files =>
+    {
+        var game = Wealthy(ShopPlayer.Boot(files));
+        var shop = new ShopPlayer(game);
+        return Played(game, shop.Kit, () =>
+        {
+            shop.OpenFromHud();
+            shop.Tab("Manage");
+            shop.Tab("Services");
+            shop.Kit.Click(HiredCashierTests.Row(serviceId).GetBtnBuyEnergy.RectTransform);
+        });
+    };
+
+    // A bet against the challenger at the dueling table, and the battle started with the deck filled.
+    private static (IDisposable Game, HostDriver Kit) PlayMatch(MemoryFileStore files)
+    {
+        var game = ShopPlayer.Boot(files);
+        var duel = new Duel(game);
+        return Played(game, game.Game.Kit, () =>
+        {
+            Duel.Own(Duel.StrongCards);
+            duel.SeatChallenger();
+            duel.SitDown();
+            duel.SetBet(70f);
+            game.Game.Kit.Click("BtnPlay");
+            duel.ClickIn<PopupDeck>("BtnAutoFill");
+            game.Game.Kit.Click("BtnBattle");
+        });
+    }
 
     private static (IDisposable Game, HostDriver Kit) OpenPack(MemoryFileStore files)
     {

@@ -159,16 +159,21 @@ internal static class TutorialPlays
         kit.StepUntil(() => !PlayerController.Instance!.IsInTable, 60 * 10, "the player never got up from the table");
     }
 
-    /// <summary>From the first look at the computer to the empty box in the bin; the order, the skip and the price are paid.</summary>
-    public static void PlayRestocking(NewPlayer player)
+    /// <summary>From the first look at the computer to the shop open on it.</summary>
+    public static void OpenTheComputer(NewPlayer player)
     {
-        var save = SaveGameManager.Instance!;
-
         var computer = World.Current.FindObjectOfType<PCInteractive>()!;
         player.Reach(OpenPC, 1);
         player.WalkUpTo(Slave.GetRenderBound(computer.SceneObject, true).Center, 1.2f, () => NewPlayer.Tutorial.CurrentStepIndex == 2);
         player.Reach(OpenPC, 2);
         player.Press(ActionKeys.Interact);
+    }
+
+    /// <summary>From the first look at the computer to the paid order of the lesson's product, its delivery on the way.</summary>
+    public static void PlayOrder(NewPlayer player)
+    {
+        var save = SaveGameManager.Instance!;
+        OpenTheComputer(player);
 
         var cash = save.GetCash();
         player.Reach(BuyProduct, 0);
@@ -177,6 +182,13 @@ internal static class TutorialPlays
         player.ClickFocus();
         player.Finish(BuyProduct);
         Assert.True(save.GetCash() < cash, "the order was not paid");
+    }
+
+    /// <summary>From the first look at the computer to the empty box in the bin; the order, the skip and the price are paid.</summary>
+    public static void PlayRestocking(NewPlayer player)
+    {
+        var save = SaveGameManager.Instance!;
+        PlayOrder(player);
 
         var energy = save.GetEnergy();
         player.Reach(SkipOrder, 0);

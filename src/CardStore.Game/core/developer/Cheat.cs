@@ -1,5 +1,6 @@
 using System.Globalization;
 using CardStore.Engine.Diagnostics;
+using CardStore.Engine.Messaging;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Rendering;
 using CardStore.Engine.Time;
@@ -7,6 +8,7 @@ using CardStore.Engine.UI.Controls;
 using CardStore.Engine.UI.Graphics;
 using CardStore.Game.Cards;
 using CardStore.Game.Core.Config;
+using CardStore.Game.Core.Messages;
 using CardStore.Game.Core.Save;
 using CardStore.Game.Core.Singletons;
 using CardStore.Game.Core.State;
@@ -137,10 +139,10 @@ public sealed class Cheat : SingletonScenelet<Cheat>
 
     public void ForceSkipTut()
     {
-        if (TutorialManager.Instance?.Controller is { } tutorial)
+        if (TutorialManager.Instance is { } tutorials)
         {
-            tutorial.CheatSkipTut = true;
-            tutorial.ForceQuitAllTut();
+            tutorials.Controller.CheatSkipTut = true;
+            tutorials.QuitAllTut();
         }
 
         PlayerInputController.Instance?.LockControl(false);
@@ -149,14 +151,17 @@ public sealed class Cheat : SingletonScenelet<Cheat>
     /// <summary>Every tutorial of the first run is done, without analytics; the card-selling one, which comes later, is not.</summary>
     public void ForceDoneTutAll()
     {
-        if (TutorialManager.Instance?.Controller is { } tutorial)
+        if (TutorialManager.Instance is { } tutorials)
         {
             for (var name = TutorialName.None; name <= TutorialName.GuideObjective; name++)
             {
-                tutorial.MarkTutDone(name, track: false);
+                tutorials.Controller.MarkTutDone(name, track: false);
             }
 
-            tutorial.ForceQuitAllTut();
+            tutorials.QuitAllTut();
+
+            // The customers wait for the end of the card-payment lesson, which is never played now.
+            MessageBus.Publish(new EvMandarotyTutDone());
         }
 
         PlayerInputController.Instance?.LockControl(false);
