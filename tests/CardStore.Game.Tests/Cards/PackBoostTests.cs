@@ -28,6 +28,14 @@ public sealed class PackBoostTests
             left = CardsGame.Save.GetPullerAdsRemainTime("CardPackBasic");
             Assert.InRange(left, 880f, 900f);
             Assert.Equal(OpenPackOfferAds.FormatCountdown(left), UiText(game, "Counting/Time"));
+
+            // The next pack of the kind, opened while the boost runs, is boosted from the start.
+            game.SwipeAcross();
+            PackScreen.RevealToTheEnd(game.Kit);
+            game.HoldAndOpen("CardPackBasic");
+            Assert.Equal("CardPackBasic100", OpenPackController.Instance.PackOpen!.name);
+            left = CardsGame.Save.GetPullerAdsRemainTime("CardPackBasic");
+            Assert.Equal(OpenPackOfferAds.FormatCountdown(left), UiText(game, "Counting/Time"));
         }
 
         using (var game = CardsGame.Start(files))

@@ -115,23 +115,47 @@ public sealed class PackOpeningTests
     }
 
     [Fact]
-    public void A_card_whose_only_copy_sits_in_the_deck_is_not_new()
+    public void A_card_whose_only_copy_sits_in_the_deck_is_not_new_and_a_card_owned_nowhere_is()
     {
         using var game = CardsGame.Start(new MemoryFileStore());
-        game.HoldAndOpen("CardPackBasic");
-        var controller = OpenPackController.Instance!;
-        // Every plain Common of the catalogue lies in the deck and nowhere else.
-        foreach (var card in GameConfig.Instance!.cardCommonData.Where(c => !c.cardFoil))
+        var kit = game.Kit;
+        var config = GameConfig.Instance!;
+        // The developer's pack: the first card an Uncommon, the others Commons, all plain.
+        kit.Click("BtnDeveloperTool");
+        kit.Click("SwitchChoosepackcards");
+        kit.StepSeconds(0.4f);
+        kit.Click((Engine.UI.RectTransform)kit.Find("CardRow0").Find("Rarity")!);
+        kit.ClickText("Uncommon");
+        kit.Click("BtnDeveloperTool");
+        // Every plain Common lies in the deck and nowhere else; no Uncommon is the player's anywhere.
+        foreach (var card in config.cardCommonData.Where(c => !c.cardFoil))
         {
             CardsGame.Save.AddCardToDeck(card.cardVariantId);
         }
 
-        game.SwipeAcross();
-        game.Kit.StepUntil(() => controller.CardSpawn.Count > 0 && Button(game, s => s._btnRevealNext).SceneObject.ActiveInHierarchy, 600, "the first card is revealed");
+        Assert.All(config.cardUnCommonData, c => Assert.False(CardsGame.Save.GetIsOwnedCard(c.cardVariantId) || CardsGame.Save.GetCertainInDeck(c.cardVariantId) > 0));
 
-        var first = controller.CardSpawn[controller.CurrentOpenIndex];
-        var inDeck = CardsGame.Save.GetCertainInDeck(first.Data!.cardVariantId) > 0;
-        Assert.Equal(!inDeck, first._newImage.SceneObject.ActiveSelf);
+        game.HoldAndOpen("CardPackBasic");
+        var values = kit.Record<EvUpdateCardValue>();
+        game.SwipeAcross();
+        var controller = OpenPackController.Instance!;
+        Assert.Equal([CardRarity.Uncommon, CardRarity.Common, CardRarity.Common, CardRarity.Common, CardRarity.Common], controller.SortedOpen.Select(c => c.CardRarity));
+
+        // Each card shows its value once its reveal is over, the badge by then shown or not.
+        var badged = new Dictionary<int, bool>();
+        while (badged.Count < controller.SortedOpen.Count)
+        {
+            kit.StepUntil(() => values.Of<EvUpdateCardValue>().Count > badged.Count, 600, "the next card never finished its reveal");
+            var index = values.Of<EvUpdateCardValue>()[^1].index;
+            badged[index] = controller.CardSpawn[index]._newImage.SceneObject.ActiveSelf;
+            if (index > 0)
+            {
+                kit.StepUntil(() => Button(game, s => s._btnRevealNext).SceneObject.ActiveInHierarchy, 600, "the screen never offered the next card");
+                kit.Click(Button(game, s => s._btnRevealNext).RectTransform);
+            }
+        }
+
+        Assert.Equal(new Dictionary<int, bool> { [0] = true, [1] = false, [2] = false, [3] = false, [4] = false }, badged);
     }
 
     // Walks up to the card pack shelf, looks at its pack and takes it with the take key.

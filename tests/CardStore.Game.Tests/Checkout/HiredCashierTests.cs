@@ -1,9 +1,13 @@
+using System.Numerics;
+using CardStore.Engine.Input;
 using CardStore.Engine.Objects;
 using CardStore.Engine.Time;
 using CardStore.Game.Core.Messages;
 using CardStore.Game.Customers.Cashier;
 using CardStore.Game.Customers.Manager;
+using CardStore.Game.Player;
 using CardStore.Game.Tests.Customers;
+using CardStore.Game.Tests.Player;
 using CardStore.Game.Tests.Services;
 using CardStore.Game.UI;
 using CardStore.Game.UI.Shop.Services;
@@ -125,6 +129,54 @@ public sealed class HiredCashierTests
         store.Kit.StepSeconds(3f);
         Assert.InRange(timer.Counter, 5f, 7.5f);
     }
+
+    [Fact]
+    public void A_cashier_hired_by_a_player_who_left_the_counter_waits_off_its_place_until_the_player_steps_away()
+    {
+        using var store = CheckoutStore.Start(Hire(seconds: 60, adBreak: 0), ServicesFromLevelOne);
+        EmptyShelves();
+        Stock("CupMug", 4, 2.5f);
+        var player = PlayerController.Instance!;
+        var sales = store.Game.Bus.Record<EvCheckoutSuccess>().Of<EvCheckoutSuccess>();
+        var first = SendBuyer(2);
+        store.ManTheCounter();
+        store.WaitForProductsOnCounter(first);
+        store.ScanAll();
+        store.TakeCard(first);
+
+        // With the card taken the counter cannot be left, so no half-typed amount is ever left to a cashier.
+        store.TypeKeys("9");
+        store.Kit.Press(KeyCode.Escape);
+        Assert.True(player.IsInCheckout, "Escape left the counter in the middle of a payment");
+        Assert.Equal("9", Terminal.MoneyString);
+        store.Kit.Press(KeyCode.C);
+        store.TypeKeys(MoneyText(5f));
+        store.Kit.Press(KeyCode.Return);
+        Assert.Single(sales);
+        store.Kit.StepSeconds(1f);
+        store.Kit.Press(KeyCode.Escape);
+        store.Kit.StepUntil(() => !player.Camera.IsInTransition, 300, "the view never came back from the counter");
+        Assert.False(player.IsInCheckout);
+
+        var cash = Books.GetCash();
+        var second = SendBuyer(2);
+        HireFromTheShop(store);
+        var cashier = World.Current.FindObjectOfType<NPCSideCashier>()!;
+        var place = Table.NPCCheckoutPosition!.Position;
+        store.Kit.StepUntil(() => Flat(cashier.Transform.Position - place) <= 2.05f, 6000, "the cashier never came near the counter");
+        store.Kit.StepSeconds(3f);
+        Assert.False(cashier.IsWorking, "the cashier took the place the player stands on");
+        Assert.True(Flat(cashier.Transform.Position - player.Transform.Position) > 1.5f, "the cashier walked into the player's view");
+
+        new Walker(store.Kit).WalkTo(ServingSpot + new Vector3(-2f, 0f, -0.6f), 0.3f);
+        store.Kit.StepUntil(() => cashier.IsWorking, 600, "the cashier never went to work once the player stepped away");
+        Assert.True(Flat(cashier.Transform.Position - place) < 0.1f, "the cashier works from its place");
+        store.Kit.StepUntil(() => second.IsLeaving, 3000, "the cashier never served the buyer");
+        Assert.Equal(2, sales.Count);
+        Assert.Equal(cash + 5f, Books.GetCash(), 2);
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     internal static RemoteConfigData Hire(int seconds, int adBreak) =>
         StoreGame.Json("cashier_config", $$"""{"hireTime": {{seconds}}, "dayStart": 0, "hourStart": 0, "cashierBreak": {{adBreak}}}""");

@@ -11,6 +11,7 @@ using CardStore.Game.Store.Registry;
 using CardStore.Game.Tests.Customers;
 using CardStore.Game.UI.Shop.Services;
 using CardStore.Game.UI.StoreName;
+using QuillmoorSDK;
 using static CardStore.Game.Tests.Checkout.CheckoutStore;
 using static CardStore.Game.Tests.Checkout.HiredCashierTests;
 
@@ -55,10 +56,16 @@ public sealed class ServicesTabTests
         var row = Row(ItemServices.HireCashierId);
         NPCManager.Instance!.SpawnSideCashier(Table.NPCCheckoutPosition!.Position, followRoute: false, 60f);
         var energy = Books.GetEnergy();
+        int Refusals() => store.Game.Host.Logs.Entries.Count(e => e.Message.Contains("toast " + ItemServices.CashierBusyTerm, StringComparison.Ordinal));
 
+        // Each button is refused in a toast of its own: the ad button plays no ad, the energy button takes no energy.
+        store.Kit.Click(row.BtnBuy.RectTransform);
+        store.Kit.Step(3);
+        Assert.Equal(1, Refusals());
+        Assert.False(MediationManager.IsShowingAds, "an ad played for a cashier that cannot come");
         store.Kit.Click(row.GetBtnBuyEnergy.RectTransform);
+        Assert.Equal(2, Refusals());
         Assert.Equal(energy, Books.GetEnergy());
-        Assert.True(store.Game.Logged("toast " + ItemServices.CashierBusyTerm), "the refusal is told in a toast");
         Assert.Single(World.Current.FindObjectsOfType<NPCSideCashier>());
     }
 

@@ -17,6 +17,7 @@ using CardStore.Game.Core.Utilities;
 using CardStore.Game.Customers.Checkout;
 using CardStore.Game.Customers.Figure;
 using CardStore.Game.Customers.Movement;
+using CardStore.Game.Player;
 using CardStore.Game.Store.Products;
 using CardStore.Game.Store.Saving;
 using R3;
@@ -36,6 +37,9 @@ public sealed class NPCSideCashier : StoreSaveableObject
     public const float KeySeconds = 0.15f;
     private const float NearDistance = 2f;
     private const float TurnSeconds = 0.25f;
+
+    // How far the player must stand from the cashier's place before the cashier steps onto it: nearer, its body fills the view.
+    private const float PlayerClearance = 1f;
 
     [Authored] internal SceneObject? _countdown;
     [Authored] internal WorldText? _countDownText;
@@ -206,32 +210,72 @@ public sealed class NPCSideCashier : StoreSaveableObject
     {
         if (followRoute && route.routePoints.Count > 0)
         {
+            // The route ends behind the counter: with the place taken the cashier stops at the first of its points within
+            // two metres of the place, as the walk to the place does, instead of walking on into the player.
             var walked = false;
-            _movement.MoveRoute(route, () => walked = true, -1f, null, 0f, false);
+            _movement.MoveRoute(route, () => walked = true, -1f, (point, isLast) =>
+            {
+                if (!isLast && Apart(point.destination.Position, checkoutLocation.Position) <= NearDistance && IsPlaceTaken(table, checkoutLocation))
+                {
+                    _movement.CancleMoveAction();
+                    walked = true;
+                }
+            }, 0f, false);
             yield return Wait.Until(() => walked);
         }
 
         var arrived = false;
-        MoveToCheckoutLocation(table, checkoutLocation, () => arrived = true);
+        MoveToCheckoutLocation(table, checkoutLocation, _ => arrived = true);
         yield return Wait.Until(() => arrived);
-        yield return Wait.Until(() => !table.HasManager);
-        arrived = false;
-        MoveToCheckoutLocation(table, checkoutLocation, () => arrived = true);
-        yield return Wait.Until(() => arrived);
+
+        // The player may step back onto the place as the cashier sets off again: it then stops short and waits once more.
+        var onPlace = false;
+        while (!onPlace)
+        {
+            yield return Wait.Until(() => !IsPlaceTaken(table, checkoutLocation));
+            arrived = false;
+            MoveToCheckoutLocation(table, checkoutLocation, reached => (arrived, onPlace) = (true, reached));
+            yield return Wait.Until(() => arrived);
+        }
+
         onComplete();
     }
 
-    /// <summary>Walks to the place; with the counter manned it stops two metres short and counts as there.</summary>
-    private void MoveToCheckoutLocation(CheckoutTable table, Transform place, Action onArrived) =>
-        _movement.MoveTo(place.Position, () => TurnAgainst(place, onArrived), () =>
+    /// <summary>
+    /// Walks to the place and says whether it got there; with the counter manned or the player on the place it stops two
+    /// metres short instead.
+    /// </summary>
+    private void MoveToCheckoutLocation(CheckoutTable table, Transform place, Action<bool> onArrived) =>
+        _movement.MoveTo(place.Position, () => TurnAgainst(place, () => onArrived(true)), () =>
         {
-            if (table.HasManager)
+            if (IsPlaceTaken(table, place))
             {
                 _movement.CancleMoveAction();
                 PlayAnim(NPCAnim.StandingIdle);
-                onArrived();
+                onArrived(false);
             }
         }, NearDistance);
+
+    /// <summary>
+    /// The counter is manned, or the player stands on the cashier's place behind it: having just left the counter, the
+    /// player is still there, and a cashier walking onto it would stand inside the player's view.
+    /// </summary>
+    private static bool IsPlaceTaken(CheckoutTable table, Transform place)
+    {
+        if (table.HasManager)
+        {
+            return true;
+        }
+
+        if (PlayerController.Instance is not { } player)
+        {
+            return false;
+        }
+
+        return Apart(player.Transform.Position, place.Position) < PlayerClearance;
+    }
+
+    private static float Apart(Vector3 a, Vector3 b) => ((a - b) with { Y = 0f }).Length();
 
     private IEnumerator Working(CheckoutTable table, CheckoutMachine machine, Action onComplete)
     {
