@@ -1,9 +1,12 @@
 #!/usr/bin/env bash
 # Starts the game for the first time in a 1280x720 window under Xvfb, on a fresh data folder, with its frame log,
 # and follows the first lessons with real input events (xdotool): the language, the greeting, the store's name,
-# looking, walking, the talk, taking and opening the first pack, up to the store sign's lesson. Takes a screenshot at
-# each of those moments into OUT (default /tmp/first-day), stays SECONDS more in the store, then prints the frame
-# rate (minimum, median, 1 % low) of the store's frames and the error lines in the log.
+# looking, walking, the talk, taking and opening the first pack, opening the store at its sign, sitting down at the
+# dueling table, the bet, the deck, the battle's lesson and the battle played to its won result (claimed as it is),
+# the computer, the first order and its delivery for energy. Takes a screenshot at each of those moments into OUT
+# (default /tmp/first-day), stays SECONDS more in the store, then prints the frame rate (minimum, median, 1 % low)
+# of the store's frames, also into OUT/frames.txt, and the error lines in the log. A wait for something it can see
+# on the screen that does not come ends it with a message and a screenshot.
 # Usage: tests/window/first-day.sh [-d DISPLAY_NUMBER] [-o OUT] [-s SECONDS_IN_THE_STORE]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -41,6 +44,65 @@ click() { xdotool mousemove "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.1
 # A drag over the view, from x1 to x2 at height y, in small steps as a hand moves.
 drag() { xdotool mousemove "$1" "$3"; sleep 0.1; xdotool mousedown 1; for x in $(seq "$1" $(( ($2 - $1) / 8 )) "$2"); do xdotool mousemove "$x" "$3"; sleep 0.05; done; xdotool mouseup 1; }
 hold() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; }
+# A key pressed for a few frames, so that a slow frame cannot miss it.
+press() { hold "$1" 0.15; }
+# A drag over the view by DX, DY pixels, from the middle of its upper half, in eight steps (under ~15 px it is ignored).
+look() { local x=640 y=250 i; xdotool mousemove $x $y; sleep 0.1; xdotool mousedown 1
+  for i in 1 2 3 4 5 6 7 8; do xdotool mousemove $((x + $1 * i / 8)) $((y + $2 * i / 8)); sleep 0.05; done; xdotool mouseup 1; sleep 0.5; }
+# Quits the game and prints the frame rate of the store's frames (after its first 60) and the error lines in the log.
+finish() {
+  kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
+
+  awk -F, 'NR > 1 && $2 == 1 { n++; if (n > 60) print $3 }' "$out/frames.csv" | sort -g > "$out/store-frames.txt"
+  m=$(wc -l < "$out/store-frames.txt")
+  if [ "$m" -eq 0 ]; then echo "no store frames logged"; else
+    awk -v m="$m" '{ ft[NR] = $1 } END { i = int(m * 0.99); if (i < 1) i = 1
+      printf "store frames %d: minimum %.1f fps, median %.1f fps, 1%% low %.1f fps (goal 61)\n", m, 1000 / ft[m], 1000 / ft[int((m + 1) / 2)], 1000 / ft[i] }' "$out/store-frames.txt" | tee "$out/frames.txt"
+  fi
+  grep -c "ERROR" "$data/log.txt" | sed 's/^/error lines in the log: /' || true
+}
+# Ends the play-through with what went wrong, the screenshot of where it stood and the frame rate so far.
+stop() { shot 99-stopped; echo "stopped: $1" >&2; finish; exit 1; }
+# The colour of one screen pixel as "R G B", and tests on it.
+rgb() { import -window root -crop "1x1+$1+$2" +repage -depth 8 txt:- | sed -n '2s/^[^(]*(\([0-9]*\),\([0-9]*\),\([0-9]*\).*/\1 \2 \3/p'; }
+is_green() { local r g b; read -r r g b < <(rgb "$1" "$2"); [ "$g" -ge 140 ] && [ "$r" -le 90 ] && [ $((g - b)) -ge 30 ]; }
+is_yellow() { local r g b; read -r r g b < <(rgb "$1" "$2"); [ "$r" -ge 230 ] && [ "$g" -ge 170 ] && [ "$b" -le 110 ]; }
+is_dim() { local r g b; read -r r g b < <(rgb "$1" "$2"); [ "$r" -lt 120 ]; }
+# A popup has dimmed the view around it (three places the store's floor and walls are light in the views used here).
+dimmed() { is_dim 60 400 && is_dim 1180 200 && is_dim 1200 680; }
+result_shown() { dimmed; }
+# Attacks until the battle's result shows: one of your cards, then an enemy card, round the slots of both rows, so
+# that some pair is always a live attacker on a live card. Returns 1 if no result came.
+fight() {
+  local own=(415 640 855) i=0 round e
+  for round in $(seq 30); do
+    for e in 473 640 807; do
+      result_shown && return 0
+      click "${own[$((i % 3))]}" 476; i=$((i + 1))
+      click "$e" 279
+    done
+    sleep 2
+  done
+  result_shown
+}
+# Answers what the battle's end asks, in the order it comes: the rating ask with Later, the result with Claim (not the
+# ad's Claim x2). Returns 1 if no result was claimed.
+claim() {
+  local ask claimed=""
+  for ask in 1 2 3; do
+    dimmed || break
+    if is_green 420 493; then shot 14-battle-won; click 500 493; claimed=1; else shot 14-battle-rating; click 490 503; fi
+    sleep 3
+  done
+  [ -n "$claimed" ]
+}
+# Clicks the one of three cards of a row (centres X1 X2 X3, clicked at height Y) whose top edge, at height TOP, shows
+# the lesson's yellow frame; the first if none does.
+click_focused() {
+  local top=$1 y=$2 x; shift 2
+  for x in "$@"; do is_yellow "$x" "$top" && { click "$x" "$y"; return; }; done
+  click "$1" "$y"
+}
 
 # The places below are those the lessons' popups and buttons take in a 1280x720 window.
 sleep 20
@@ -79,13 +141,66 @@ shot 06-pack-all
 click 640 660                  # Done
 sleep 3
 shot 07-store-sign-lesson
-sleep "$seconds"
-kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
 
-awk -F, 'NR > 1 && $2 == 1 { n++; if (n > 60) print $3 }' "$out/frames.csv" | sort -g > "$out/store-frames.txt"
-m=$(wc -l < "$out/store-frames.txt")
-if [ "$m" -eq 0 ]; then echo "no store frames logged"; else
-  awk -v m="$m" '{ ft[NR] = $1 } END { i = int(m * 0.99); if (i < 1) i = 1
-    printf "store frames %d: minimum %.1f fps, median %.1f fps, 1%% low %.1f fps (goal 61)\n", m, 1000 / ft[m], 1000 / ft[int((m + 1) / 2)], 1000 / ft[i] }' "$out/store-frames.txt"
-fi
-grep -c "ERROR" "$data/log.txt" | sed 's/^/error lines in the log: /' || true
+# The sign hangs in the window left of the entrance, behind the counter's end: straight on, a little to the right, on.
+hold w 2
+look 25 0
+hold w 1.5
+sleep 3
+shot 08-sign-in-reach
+press e                        # turn it to open
+sleep 5
+
+# Up behind the character at the dueling table the view turned to, and down onto the table top beside it: the
+# lesson turns the view onto the table.
+hold w 1.6
+look 60 80
+sleep 4
+shot 09-table-in-reach
+press e
+sleep 3.5
+shot 10-bet
+drag 367 407 333               # the bet's slider
+sleep 3
+click 893 527                  # Play
+sleep 3
+click 387 547                  # Auto fill
+sleep 3
+shot 11-deck
+click 893 547                  # Battle!
+sleep 4.5
+# The battle's lesson: the cards, their power, the first attack, the rules.
+click 640 476; sleep 3         # your cards
+click 300 420; sleep 3         # anywhere: power drops to zero
+click 649 521; sleep 3.5       # the power
+click_focused 406 476 415 640 855; sleep 3   # the strongest card, wherever the deal put it
+click_focused 237 279 473 640 807; sleep 4   # the enemy card it attacks
+click 300 420; sleep 3         # anywhere: the opponent's turn
+shot 12-battle-rules
+click 1060 87; sleep 4         # close the rules
+click 300 420; sleep 3
+shot 13-battle
+fight || stop "the battle never ended with its result popup"
+claim || stop "the battle's result popup showed no Claim"
+sleep 3
+
+# The computer the view turned to: order a box of card packs, and have it delivered at once for energy.
+hold w 1.4
+sleep 4
+press e
+sleep 3.5
+click 260 330                  # Add
+sleep 3
+shot 15-first-order
+click 1120 642                 # Place order
+sleep 3
+click 1052 238                 # deliver now, for energy
+sleep 3
+shot 16-delivery
+
+# The box by the entrance is as far as timed key holds and drags get reliably: the look turns by a different angle for
+# the same drag from one run to the next, and the box, the shelf, the bin and the counter want the aim within a metre
+# or two. The rest of the day is played by hand from here, or headless (FirstDaysTests).
+echo "the box by the entrance cannot be reached reliably with timed keys and drags: the play-through ends here" >&2
+sleep "$seconds"
+finish
