@@ -182,6 +182,14 @@ public sealed partial class TutorialManager
                 focusOffet = new Vector2(0f, 50f),
                 focusPadding = new Vector2(-300f, -300f),
                 blockInput = true,
+
+                // Counted from the lesson's start: the keys reach the terminal whatever the lesson shows, and the
+                // keyboard's Enter confirms the amount as well as the OK key does.
+                onStart = () =>
+                {
+                    success.Disposable = MessageBus.Receive<EvCheckoutSuccess>().Subscribe(_ => checkouts++);
+                    NextWhileHere(() => checkouts > 0);
+                },
                 onTap = Next,
                 onTapBlockInput = Next,
             },
@@ -194,6 +202,7 @@ public sealed partial class TutorialManager
                 focusOffet = new Vector2(0f, 50f),
                 focusPadding = new Vector2(-100f, -50f),
                 blockInput = true,
+                onStart = () => NextWhileHere(() => terminal.IsMoneyCorrect() || checkouts > 0),
                 onTap = () =>
                 {
                     terminal.FillFirstCharater();
@@ -203,12 +212,7 @@ public sealed partial class TutorialManager
             },
             new()
             {
-                // Counted from here: the keyboard's Enter confirms the amount as well as the OK key does.
-                onStart = () =>
-                {
-                    success.Disposable = MessageBus.Receive<EvCheckoutSuccess>().Subscribe(_ => checkouts++);
-                    WaitFor(() => terminal.IsMoneyCorrect() || checkouts > 0, Next);
-                },
+                onStart = () => WaitFor(() => terminal.IsMoneyCorrect() || checkouts > 0, Next),
             },
             new()
             {

@@ -99,6 +99,22 @@ public sealed partial class TutorialManager
 
     private void WaitFor(Func<bool> condition, Action then) => Slave.WaitUntil(this, condition, then);
 
+    /// <summary>
+    /// Goes on once <paramref name="condition"/> holds, unless the lesson has left the step that asked first (a tap
+    /// took it on), so that one step never moves the lesson twice.
+    /// </summary>
+    private void NextWhileHere(Func<bool> condition)
+    {
+        var step = _controller.CurrentStepIndex;
+        WaitFor(() => condition() || _controller.CurrentStepIndex != step, () =>
+        {
+            if (_controller.CurrentStepIndex == step)
+            {
+                Next();
+            }
+        });
+    }
+
     /// <summary>The centre of what an object draws; its position when it draws nothing.</summary>
     private static Vector3 CentreOf(SceneObject obj) => Slave.GetRenderBound(obj, true).Center;
 
