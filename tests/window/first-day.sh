@@ -164,9 +164,8 @@ serve_first_customer() { local spots=(645 440 782 435 910 428 668 515) i=0 k ax 
   for k in $(seq 120); do
     ax=""; read -r ax ay n ty < <(arrow_at) || true
     if [ -n "$ax" ] && [ "$n" -ge 10 ] && [ "$ty" -lt 330 ]; then
-      shot 23-card-held-out; click "$ax" $((ty + 22)); return 0
+      shot 22-first-customer-card; click "$ax" $((ty + 22)); return 0
     fi
-    [ "$k" -eq 20 ] && shot 22-first-customer
     click "${spots[$i]}" "${spots[$((i + 1))]}"; i=$(( (i + 2) % 8 ))
   done
   return 1
@@ -303,7 +302,7 @@ shot 21-at-the-counter
 # confirmed with OK.
 serve_first_customer || stop "the first customer's card was never held out"
 sleep 3
-shot 24-terminal
+shot 23-terminal
 click 1100 450                 # anywhere: the total
 sleep 1.5
 click 1100 450                 # anywhere: the terminal
@@ -313,7 +312,7 @@ sleep 1.5
 click 888 617                  # OK
 log_shows "payment done" 10 || stop "the first sale was not paid"
 sleep 2
-shot 25-first-sale-paid
+shot 24-first-sale-paid
 echo "the first sale is paid: the play-through ends here"
 sleep "$seconds"
 finish
