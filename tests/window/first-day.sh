@@ -3,10 +3,14 @@
 # and follows the first lessons with real input events (xdotool): the language, the greeting, the store's name,
 # looking, walking, the talk, taking and opening the first pack, opening the store at its sign, sitting down at the
 # dueling table, the bet, the deck, the battle's lesson and the battle played to its won result (claimed as it is),
-# the computer, the first order and its delivery for energy. Takes a screenshot at each of those moments into OUT
-# (default /tmp/first-day), stays SECONDS more in the store, then prints the frame rate (minimum, median, 1 % low)
-# of the store's frames, also into OUT/frames.txt, and the error lines in the log. A wait for something it can see
-# on the screen that does not come ends it with a message and a screenshot.
+# the computer, the first order and its delivery for energy, then the delivered box carried to the card pack shelf
+# and unpacked, the shelf's price set, the empty box thrown into the trash bin, and the checkout counter, where the
+# first customer's products are scanned and its card payment typed (with AUTO) and confirmed: the first sale. From
+# the box on it finds the lesson's arrow in screenshots, turns the view onto it and walks up in short steps until the
+# interact button lights. Takes a screenshot at each of those moments into OUT (default /tmp/first-day), stays
+# SECONDS more in the store, then prints the frame rate (minimum, median, 1 % low) of the store's frames, also into
+# OUT/frames.txt, and the error lines in the log. A wait for something it can see on the screen (or read in the
+# log) that does not come ends it with a message and a screenshot.
 # Usage: tests/window/first-day.sh [-d DISPLAY_NUMBER] [-o OUT] [-s SECONDS_IN_THE_STORE]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -104,6 +108,73 @@ click_focused() {
   click "$1" "$y"
 }
 
+# Where the lesson's yellow arrow (or round focus) stands on the screen, as "X BOTTOM COUNT TOP": the middle of the
+# column with the most arrow-yellow pixels (every 4th pixel read; the heads-up display's corners left out), the lowest
+# of them, how many, and the highest; nothing when there is none.
+arrow_at() {
+  import -window root png:- | convert - -sample 25% -depth 8 txt:- | awk -F'[,:() ]+' '
+    NR > 1 { x = $1 * 4; y = $2 * 4
+      if (x < 460 && y < 200 || x > 570 && y < 120 || x > 1040 && y > 440 || x < 270 && y > 470) next
+      if ($3 >= 230 && $4 >= 170 && $5 <= 110) { n++; px[n] = x; py[n] = y; bin[int(x / 40)]++ } }
+    END { for (b in bin) if (bin[b] > best) { best = bin[b]; c = b * 40 + 20 }
+      for (i = 1; i <= n; i++) if (px[i] > c - 70 && px[i] < c + 70) {
+        sx += px[i]; m++; if (py[i] > my) my = py[i]; if (ty == "" || py[i] < ty) ty = py[i] }
+      if (m >= 6) printf "%d %d %d %d\n", sx / m, my, m, ty }'
+}
+# A drag over the view by DX, DY pixels in steps of at most 9 px (a drag under ~15 px is ignored).
+turn() { local dx=$1 dy=$2 n i; n=$(( (${dx#-} > ${dy#-} ? ${dx#-} : ${dy#-}) / 9 + 1 ))
+  xdotool mousemove 640 250; sleep 0.05; xdotool mousedown 1
+  for i in $(seq "$n"); do xdotool mousemove $((640 + dx * i / n)) $((250 + dy * i / n)); sleep 0.04; done
+  sleep 0.05; xdotool mouseup 1; sleep 0.3; }
+# Turns the view until the point DOWN px under the arrow's point is at the crosshair (640,360), a half of the way each
+# drag as the turn for a drag differs from run to run; with DOWN "-" only sideways. Returns 1 if no arrow shows.
+aim() { local down=${1:-40} k ax ay n dx dy
+  for k in $(seq 14); do
+    ax=""; read -r ax ay n _ < <(arrow_at) || true
+    [ -n "$ax" ] || return 1
+    dx=$(( (ax - 640) / 2 )); dy=0; [ "$down" = - ] || dy=$(( (ay + down - 360) / 2 ))
+    [ ${dx#-} -lt 12 ] && [ ${dy#-} -lt 12 ] && return 0
+    [ ${dx#-} -ge 12 ] && [ ${dx#-} -lt 16 ] && dx=$(( dx < 0 ? -16 : 16 ))
+    [ ${dy#-} -ge 12 ] && [ ${dy#-} -lt 16 ] && dy=$(( dy < 0 ? -16 : 16 ))
+    turn "$dx" "$dy"
+  done
+}
+# The interact button bottom right is lit (something is in reach and aimed at), or the throw button is.
+in_reach() { local r g b; read -r r g b < <(rgb 1200 580); [ "$r" -le 100 ] && [ "$g" -ge 150 ]; }
+can_throw() { local r g b; read -r r g b < <(rgb 1000 569); [ "$r" -ge 200 ] && [ "$g" -ge 120 ] && [ "$g" -le 170 ] && [ "$b" -le 80 ]; }
+# Walks on to what the arrow shows in short steps, aiming DOWN px under its point, until READY (a test) holds; an
+# arrow out of sight (walked past) is looked for by turning left. Returns 1 if READY never holds.
+walk_to() { local down=$1 ready=$2 k
+  for k in $(seq 30); do
+    "$ready" && return 0
+    if ! aim "$down"; then "$ready" && return 0; turn -120 0; continue; fi
+    "$ready" && return 0
+    hold w 0.3; sleep 0.3
+  done
+  "$ready"
+}
+# The "click anywhere to continue" line under a lesson's message shows: white writing on the dark plate.
+continue_shown() { import -window root -crop 540x30+370+642 +repage -depth 8 txt:- | awk -F'[,:() ]+' '
+    NR > 1 { if ($3 >= 220 && $4 >= 220 && $5 >= 220) w++; else if ($3 < 60 && $4 < 60 && $5 < 80) d++ }
+    END { exit !(w >= 200 && d >= 5000) }'; }
+# Clicks the products the first customer put on the counter, round the four places they stand in (a click beside the
+# one the lesson points at does nothing), until the card it pays with is held out (the lesson's round focus high
+# up), and clicks that. Returns 1 if no card came within about three minutes.
+serve_first_customer() { local spots=(645 440 782 435 910 428 668 515) i=0 k ax ay n ty
+  for k in $(seq 120); do
+    ax=""; read -r ax ay n ty < <(arrow_at) || true
+    if [ -n "$ax" ] && [ "$n" -ge 10 ] && [ "$ty" -lt 330 ]; then
+      shot 22-first-customer-card; click "$ax" $((ty + 22)); return 0
+    fi
+    click "${spots[$i]}" "${spots[$((i + 1))]}"; i=$(( (i + 2) % 8 ))
+  done
+  return 1
+}
+# Waits up to SECONDS for a line matching PATTERN in the game's log.
+log_shows() { local k; for k in $(seq "$2"); do grep -q "$1" "$data/log.txt" && return 0; sleep 1; done; return 1; }
+# Puts the box's products on the shelf one E at a time until the lesson says how the shelf sells them.
+stock_shelf() { local k; for k in $(seq 30); do continue_shown && return 0; press e; sleep 0.35; done; continue_shown; }
+
 # The places below are those the lessons' popups and buttons take in a 1280x720 window.
 sleep 20
 shot 01-welcome
@@ -198,9 +269,50 @@ click 1052 238                 # deliver now, for energy
 sleep 3
 shot 16-delivery
 
-# The box by the entrance is as far as timed key holds and drags get reliably: the look turns by a different angle for
-# the same drag from one run to the next, and the box, the shelf, the bin and the counter want the aim within a metre
-# or two. The rest of the day is played by hand from here, or headless (FirstDaysTests).
-echo "the box by the entrance cannot be reached reliably with timed keys and drags: the play-through ends here" >&2
+# From the delivered box on, the view is turned onto what the lesson's arrow shows and walked up to it in short steps,
+# as the same drag turns it by a different angle from one run to the next.
+sleep 2
+walk_to 40 in_reach || stop "the delivered box was not reached"
+shot 17-box-in-reach
+press e                        # pick it up: the view turns to the card pack shelf
+sleep 3
+walk_to - in_reach || stop "the card pack shelf was not reached"
+stock_shelf || stop "the shelf's price message never came"
+shot 18-shelf-stocked
+click 640 250                  # anywhere
+sleep 1.5
+press e                        # the price tag
+sleep 2.5
+click 953 460                  # + : a cent over the market price
+sleep 1
+click 760 560                  # Set price
+sleep 2.5
+shot 19-price-set
+walk_to 40 can_throw || stop "the trash bin was not reached"
+press q                        # throw the empty box away
+sleep 3
+walk_to 40 in_reach || stop "the checkout counter was not reached"
+shot 20-counter-in-reach
+press e                        # work the checkout
+sleep 3
+shot 21-at-the-counter
+
+# The first customer comes to the counter with what it took off the shelf: its products scanned, its card taken, the
+# view turns to the register and the card terminal; the total is typed by the terminal's AUTO key (one energy) and
+# confirmed with OK.
+serve_first_customer || stop "the first customer's card was never held out"
+sleep 3
+shot 23-terminal
+click 1100 450                 # anywhere: the total
+sleep 1.5
+click 1100 450                 # anywhere: the terminal
+sleep 1.5
+click 822 617                  # AUTO
+sleep 1.5
+click 888 617                  # OK
+log_shows "payment done" 10 || stop "the first sale was not paid"
+sleep 2
+shot 24-first-sale-paid
+echo "the first sale is paid: the play-through ends here"
 sleep "$seconds"
 finish
