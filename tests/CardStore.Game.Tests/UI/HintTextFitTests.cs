@@ -1,19 +1,14 @@
-using CardStore.Engine.Objects;
 using CardStore.Engine.Storage;
 using CardStore.Engine.Text;
-using CardStore.Engine.UI.Graphics;
 using CardStore.Game.Core.State;
 using CardStore.Game.Player.Controls;
 using CardStore.Game.Tests.Cards;
 using CardStore.Game.UI;
-using CardStore.TestKit;
 
 namespace CardStore.Game.Tests.UI;
 
 public sealed class HintTextFitTests
 {
-    private static readonly string[] Languages = ["en", "es", "fr", "hi", "id", "it", "pl", "pt", "ru", "vi"];
-
     // Every line the crosshair strip can show; the shelf hint with the longest shelf name there is.
     private static readonly string[] GuideTerms =
     [
@@ -35,7 +30,7 @@ public sealed class HintTextFitTests
         var overflowing = new List<string>();
 
         controls._holderFloatingText.SetActive(true);
-        foreach (var language in Languages)
+        foreach (var language in TextFit.Languages)
         {
             Localization.CurrentLanguage = language;
             foreach (var term in GuideTerms)
@@ -43,7 +38,7 @@ public sealed class HintTextFitTests
                 controls._floatingText.SetParameterValue("param_0", Localization.Translate("Card Stand Table"), refresh: false);
                 controls._floatingText.Term = term;
                 kit.Step(2);
-                overflowing.AddRange(Overflowing(language, term, controls._holderFloatingText));
+                overflowing.AddRange(TextFit.Overflowing(language, term, controls._holderFloatingText, height: true));
             }
         }
 
@@ -53,11 +48,11 @@ public sealed class HintTextFitTests
         foreach (var popup in new[] { ui.ShowPopupRating(PopupMode.Stack, forceShow: true)!, ui.ShowPopupTutBattle(PopupMode.Stack) })
         {
             kit.StepSeconds(0.5f);
-            foreach (var language in Languages)
+            foreach (var language in TextFit.Languages)
             {
                 Localization.CurrentLanguage = language;
                 kit.Step(2);
-                overflowing.AddRange(Overflowing(language, popup.SceneObject.Name, popup.SceneObject));
+                overflowing.AddRange(TextFit.Overflowing(language, popup.SceneObject.Name, popup.SceneObject, height: true));
             }
 
             Localization.CurrentLanguage = "en";
@@ -67,37 +62,14 @@ public sealed class HintTextFitTests
 
         game.HoldAndOpen("CardPackBasic");
         var hint = kit.Find("SwipeHint").SceneObject;
-        foreach (var language in Languages)
+        foreach (var language in TextFit.Languages)
         {
             Localization.CurrentLanguage = language;
             kit.Step(2);
-            overflowing.AddRange(Overflowing(language, "pack", hint));
+            overflowing.AddRange(TextFit.Overflowing(language, "pack", hint, height: true));
         }
 
         Localization.CurrentLanguage = "en";
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
-    }
-
-    // Every character drawn must stand inside its label's box: text that shrinks to fit may not run past the sides,
-    // text that wraps may not lose a line, and a label of fixed size may not wrap into more lines than its box holds
-    // (its lines would stand over what lies above and below it).
-    private static IEnumerable<string> Overflowing(string language, string what, SceneObject root) =>
-        root.GetComponentsInChildren<Label>()
-            .Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0)
-            .Where(l => RunsOut(l) || LosesCharacters(l))
-            .Select(l => $"{language} {what}: '{l.SceneObject.Path}' \"{l.Text}\"");
-
-    private static bool LosesCharacters(Label label)
-    {
-        var shown = UiLookup.VisibleText(label).Count(c => !char.IsWhiteSpace(c));
-        var placed = label.Glyphs.Count(g => g.Codepoint < 0 || !char.IsWhiteSpace((char)g.Codepoint));
-        return placed < shown;
-    }
-
-    private static bool RunsOut(Label label)
-    {
-        var box = label.RectTransform.Rect;
-        return label.Glyphs.Any(g =>
-            g.Baseline.X < box.XMin - 1f || g.Baseline.X + g.Advance > box.XMax + 1f || g.Baseline.Y < box.YMin - 1f || g.Baseline.Y > box.YMax + 1f);
     }
 }
