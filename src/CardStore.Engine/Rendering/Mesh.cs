@@ -106,7 +106,9 @@ public sealed class Mesh
     /// <summary>
     /// One mesh made of several, each placed by its matrix and optionally tinted (so parts of different colours can share
     /// one material and one draw). Mirroring matrices keep their faces facing outwards. Parts with coarser copies make
-    /// the whole as many coarser copies, each of the parts at that step.
+    /// the whole as many coarser copies, each of the parts at that step; the last copy also leaves out the specks, the
+    /// parts much smaller than the largest (a pack's stars, a cup's handle), once the largest of them would cover fewer
+    /// than <see cref="SpeckPixels"/> pixels.
     /// </summary>
     public static Mesh Combine(string name, IEnumerable<MeshPart> parts)
     {
@@ -117,10 +119,62 @@ public sealed class Mesh
             levels = Math.Max(levels, part.Mesh.Levels);
         }
 
-        return Combine(name, all, 0, levels);
+        return Combine(name, all, 0, levels, FindSpecks(all));
     }
 
-    private static Mesh Combine(string name, MeshPart[] parts, int level, int levels)
+    /// <summary>
+    /// The largest speck's face, as a share of the largest part's, below which a part counts as a speck: the side of
+    /// the square of the same area as its two largest sides, so a long thin trim is no speck but a star is.
+    /// </summary>
+    public const float SpeckShare = 0.4f;
+
+    /// <summary>How few pixels the largest speck covers when the copy without specks takes over.</summary>
+    public const float SpeckPixels = 4f;
+
+    /// <summary>
+    /// Whole things merged into one mesh (a still batch of products), each kept however small. Its coarser copies follow
+    /// the things' own: a copy for each distance at which one of them steps down (rounded up to steps of a factor of
+    /// √2, so a few copies serve many things), each thing in it at the copy it would have been drawn with on its own.
+    /// </summary>
+    internal static Mesh Merge(string name, IReadOnlyList<MeshPart> parts)
+    {
+        var steps = new SortedSet<float>();
+        foreach (var part in parts)
+        {
+            var scale = LargestScale(part.Transform);
+            for (var mesh = part.Mesh; mesh.Distant is not null; mesh = mesh.Distant)
+            {
+                steps.Add(RoundedUpStep(mesh.DistantDetailSize * scale));
+            }
+        }
+
+        return Merge(name, parts, [.. steps], 0);
+    }
+
+    private static Mesh Merge(string name, IReadOnlyList<MeshPart> parts, float[] steps, int level)
+    {
+        var reach = level == 0 ? 0f : steps[level - 1];
+        var builder = new MeshBuilder();
+        foreach (var part in parts)
+        {
+            var scale = LargestScale(part.Transform);
+            var mesh = part.Mesh;
+            while (mesh.Distant is { } distant && RoundedUpStep(mesh.DistantDetailSize * scale) <= reach)
+            {
+                mesh = distant;
+            }
+
+            builder.Append(mesh, part.Transform, part.Color);
+        }
+
+        var merged = builder.ToMesh(level == 0 ? name : name + " (distant)");
+        return level < steps.Length ? merged.WithDistant(Merge(name, parts, steps, level + 1), steps[level]) : merged;
+    }
+
+    // Up to the next power of √2: never coarser than the thing on its own would be at that distance.
+    private static float RoundedUpStep(float size) => MathF.Pow(2f, MathF.Ceiling(2f * MathF.Log2(MathF.Max(size, 1e-6f))) * 0.5f);
+
+    private static Mesh Combine(string name, MeshPart[] parts, int level, int levels, Specks? specks)
     {
         var builder = new MeshBuilder();
         var detail = 0f;
@@ -135,8 +189,73 @@ public sealed class Mesh
         }
 
         var combined = builder.ToMesh(level == 0 ? name : name + " (distant)");
-        return level + 1 < levels && detail > 0f ? combined.WithDistant(Combine(name, parts, level + 1, levels), detail) : combined;
+        if (level + 1 < levels && detail > 0f)
+        {
+            return combined.WithDistant(Combine(name, parts, level + 1, levels, specks), detail);
+        }
+
+        return specks is { } left ? combined.WithDistant(WithoutSpecks(name, parts, left), left.DetailSize) : combined;
     }
+
+    private static Mesh WithoutSpecks(string name, MeshPart[] parts, Specks specks)
+    {
+        var builder = new MeshBuilder();
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!specks.Left[i])
+            {
+                builder.Append(parts[i].Mesh.Coarsest, parts[i].Transform, parts[i].Color);
+            }
+        }
+
+        return builder.ToMesh(name + " (far)");
+    }
+
+    /// <summary>Which parts are specks, and the detail size at which they go; null when none is.</summary>
+    private static Specks? FindSpecks(MeshPart[] parts)
+    {
+        if (parts.Length < 2)
+        {
+            return null;
+        }
+
+        var faces = new float[parts.Length];
+        var largest = 0f;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            faces[i] = FaceSize(parts[i]);
+            largest = MathF.Max(largest, faces[i]);
+        }
+
+        var left = new bool[parts.Length];
+        var largestSpeck = 0f;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (faces[i] < largest * SpeckShare)
+            {
+                left[i] = true;
+                largestSpeck = MathF.Max(largestSpeck, faces[i]);
+            }
+        }
+
+        // The draw lists step down when a detail covers fewer than their one limit of pixels: scaled to the speck's.
+        return largestSpeck > 0f ? new Specks(left, largestSpeck * DrawListBuilder.DistantDetailPixels / SpeckPixels) : null;
+    }
+
+    // The side of the square as large as the part's two largest sides, once placed.
+    private static float FaceSize(in MeshPart part)
+    {
+        var size = part.Mesh.Bounds.Size;
+        var m = part.Transform;
+        var x = size.X * new Vector3(m.M11, m.M12, m.M13).Length();
+        var y = size.Y * new Vector3(m.M21, m.M22, m.M23).Length();
+        var z = size.Z * new Vector3(m.M31, m.M32, m.M33).Length();
+        var largest = MathF.Max(x, MathF.Max(y, z));
+        var middle = x + y + z - largest - MathF.Min(x, MathF.Min(y, z));
+        return MathF.Sqrt(largest * middle);
+    }
+
+    private sealed record Specks(bool[] Left, float DetailSize);
 
     /// <summary>Gives the mesh its coarser copy; <paramref name="detailSize"/> is the size of the largest part it coarsens.</summary>
     internal Mesh WithDistant(Mesh distant, float detailSize)

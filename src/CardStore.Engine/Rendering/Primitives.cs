@@ -10,14 +10,16 @@ public static class Primitives
 {
     private static readonly Lazy<Mesh> SharedCube = new(() => Box(Vector3.One, "Cube"));
     private static readonly Lazy<Mesh> SharedQuad = new(() => Quad(1f, 1f));
-    // Sixteen facets around keep a circle within half a pixel of round up to about 50 pixels across and ten up to about
-    // 20: the shared round shapes step down to them below those sizes (the detail sizes are scaled to the one limit
-    // of 20 pixels the draw lists apply).
+    // Sixteen facets around keep a circle within half a pixel of round up to about 50 pixels across, ten up to about
+    // 20 and six up to about 8: the shared round shapes step down to them below those sizes (the detail sizes are
+    // scaled to the one limit of 20 pixels the draw lists apply).
     private static readonly Lazy<Mesh> SharedSphere = new(() => Sphere(0.5f).WithDistant(
-        Sphere(0.5f, 8, 16, "Sphere (middle)").WithDistant(Sphere(0.5f, 6, 10, "Sphere (distant)"), 1f), 0.4f));
+        Sphere(0.5f, 8, 16, "Sphere (middle)").WithDistant(
+            Sphere(0.5f, 6, 10, "Sphere (distant)").WithDistant(Sphere(0.5f, 4, 6, "Sphere (far)"), 2.5f), 1f), 0.4f));
 
     private static readonly Lazy<Mesh> SharedCylinder = new(() => Cylinder(0.5f, 1f).WithDistant(
-        Cylinder(0.5f, 1f, 16, "Cylinder (middle)").WithDistant(Cylinder(0.5f, 1f, 10, "Cylinder (distant)"), 1f), 0.4f));
+        Cylinder(0.5f, 1f, 16, "Cylinder (middle)").WithDistant(
+            Cylinder(0.5f, 1f, 10, "Cylinder (distant)").WithDistant(Cylinder(0.5f, 1f, 6, "Cylinder (far)"), 2.5f), 1f), 0.4f));
 
     /// <summary>A 1 m cube, shared: scale its transform rather than making new boxes.</summary>
     public static Mesh Cube => SharedCube.Value;

@@ -77,10 +77,10 @@ internal sealed class StillBatch(Material material, bool castShadows, int layer)
         }
     }
 
-    // The members' coarser copies make the merged mesh's, step by step.
+    // The members' coarser copies make the merged mesh's; each member stays, however small.
     private void Emit(List<MeshPart> parts)
     {
-        var mesh = Mesh.Combine("Still " + Material.Name, parts);
+        var mesh = Mesh.Merge("Still " + Material.Name, parts);
         _meshes.Add((mesh, mesh.Bounds));
     }
 }

@@ -147,14 +147,17 @@ public sealed class DrawListTests
     }
 
     // A bottle of two cylinders on a box: its largest round part is 20 cm tall, so at 1280×720 and 60° it covers
-    // 50 pixels about 2.5 m away and 20 pixels a little over 6 m away; below each it steps down one coarser copy.
+    // 50 pixels about 2.5 m away, 20 pixels a little over 6 m away and 8 a little over 15 m away; below each it steps
+    // down one coarser copy, and at the last one its small cylinder (a speck beside the others) is left out.
     [Theory]
     [InlineData(1.5f, false, 0)]
     [InlineData(4f, false, 1)]
     [InlineData(9f, false, 2)]
+    [InlineData(20f, false, 4)]
     [InlineData(1.5f, true, 0)]
     [InlineData(4f, true, 1)]
     [InlineData(9f, true, 2)]
+    [InlineData(20f, true, 4)]
     public void Round_parts_too_small_to_show_their_facets_are_drawn_coarser_alone_and_merged(float distance, bool still, int level)
     {
         using var host = new HeadlessHost();
@@ -179,10 +182,31 @@ public sealed class DrawListTests
         var drawn = Assert.Single(list.Opaque).Mesh!;
 
         Assert.Equal(still, list.Opaque[0].Renderer is null);
-        var expected = still ? Primitives.Cube.VertexCount + (2 * Primitives.UnitCylinder.AtLevel(level).VertexCount) : bottle.AtLevel(level).VertexCount;
-        Assert.Equal(expected, drawn.VertexCount);
+        Assert.Equal(bottle.AtLevel(level).VertexCount, drawn.VertexCount);
         Assert.True(bottle.AtLevel(1).VertexCount < bottle.VertexCount * 0.75f && bottle.AtLevel(2).VertexCount < bottle.AtLevel(1).VertexCount * 0.75f);
-        Assert.Same(bottle.AtLevel(2), bottle.Coarsest);
+        Assert.Equal(Primitives.Cube.VertexCount + Primitives.UnitCylinder.Coarsest.VertexCount, bottle.Coarsest.VertexCount);
+    }
+
+    // Merged, a small thing is never a speck: a shelf of tiny packs seen from afar still shows every pack.
+    [Fact]
+    public void A_still_batch_keeps_its_smallest_member_at_every_distance()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        var shelf = Cube("shelf", new Vector3(0f, 0f, 31f), null);
+        shelf.Transform.LocalScale = new Vector3(1.5f, 1.5f, 0.4f);
+        var pack = Cube("pack", new Vector3(0.3f, 0f, 30.6f), null);
+        pack.Transform.LocalScale = new Vector3(0.02f);
+        var list = new WorldDrawList();
+        var scene = RenderScene.Of(host.World);
+        host.Step();
+        scene.BuildDrawList(camera, list);
+        host.Step(StillBatcher.StillFrames);
+        scene.BuildDrawList(camera, list);
+
+        var drawn = Assert.Single(list.Opaque);
+        Assert.Null(drawn.Renderer);
+        Assert.Equal(2 * Primitives.Cube.VertexCount, drawn.Mesh!.Coarsest.VertexCount);
     }
 
     [Fact]

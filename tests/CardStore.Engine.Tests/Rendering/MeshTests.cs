@@ -52,6 +52,28 @@ public sealed class MeshTests
         AssertFacesOutwards(combined);
     }
 
+    // A pack: its body and the plate on its face stay in every copy; the crimp along its top and the stars (small
+    // beside the body) are left out of the last one, which takes over once the crimp would cover a few pixels.
+    [Fact]
+    public void The_last_coarser_copy_of_a_combined_mesh_leaves_out_only_its_specks()
+    {
+        var body = new MeshPart(Primitives.Cube, Matrix4x4.CreateScale(0.1f, 0.16f, 0.016f));
+        var plate = new MeshPart(Primitives.Cube, Matrix4x4.CreateScale(0.08f, 0.05f, 0.001f) * Matrix4x4.CreateTranslation(0f, 0.02f, -0.009f));
+        var crimp = new MeshPart(Primitives.Cube, Matrix4x4.CreateScale(0.104f, 0.016f, 0.01f) * Matrix4x4.CreateTranslation(0f, 0.07f, 0f));
+        MeshPart[] stars = [.. Enumerable.Range(0, 3).Select(i => new MeshPart(Primitives.Cube,
+            Matrix4x4.CreateScale(0.011f, 0.011f, 0.002f) * Matrix4x4.CreateRotationZ(MathF.PI / 4f) * Matrix4x4.CreateTranslation(i * 0.02f, 0f, -0.009f)))];
+
+        var pack = Mesh.Combine("pack", [body, plate, crimp, .. stars]);
+        var plain = Mesh.Combine("plain", [body, plate]);
+
+        Assert.Equal(6 * Primitives.Cube.VertexCount, pack.VertexCount);
+        Assert.Equal(2 * Primitives.Cube.VertexCount, pack.Coarsest.VertexCount);
+        Assert.Same(pack.Coarsest, pack.Distant);
+        Assert.Equal(MathF.Sqrt(0.104f * 0.016f) * 20f / Mesh.SpeckPixels, pack.DistantDetailSize, 4);
+        Assert.Null(plain.Distant);
+        Assert.Null(Mesh.Combine("one star", [stars[0]]).Distant);
+    }
+
     [Fact]
     public void A_mesh_larger_than_sixteen_bit_indices_reach_is_refused()
     {
