@@ -24,6 +24,9 @@ internal sealed partial class ShadowPass : IDisposable
     private const uint DrawFramebuffer = 0x8CA9;
     private const int DepthBufferBit = 0x100;
 
+    // How far below the horizon the light must shine (the sine of its angle, 30 degrees) to be mapped onto the floor.
+    private const float SteepLight = 0.5f;
+
     // The merged meshes of moving casters are kept in slots apart from those of the still ones.
     private const int FirstMovingSlot = 1 << 16;
 
@@ -132,22 +135,47 @@ internal sealed partial class ShadowPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>An orthographic view along the light that holds its whole shadow area.</summary>
-    public static Matrix4x4 LightViewProjection(Light light)
+    /// <summary>The view along the light that holds its whole shadow area.</summary>
+    public static Matrix4x4 LightViewProjection(Light light) => Fit(light).ViewProjection;
+
+    /// <summary>
+    /// How the map lies over the light's shadow area. A light that shines down steeply is mapped onto the floor: a
+    /// point's place in the map is where the light carries it to the ground plane, in world X and Z, and its depth is
+    /// its distance along the light. The store is built of boxes along the world's axes, so every level edge of them
+    /// (a counter top's, a shelf's, a wall's) falls along a row or a column of texels, and its shadow is drawn straight
+    /// rather than in steps; a map square to the light would cut those edges at an angle. A low light would stretch
+    /// that projection far across the ground, so it gets a map square to it instead.
+    /// </summary>
+    public static ShadowFit Fit(Light light)
     {
-        var direction = light.Transform.Forward;
+        var direction = Vector3.Normalize(light.Transform.Forward);
         var area = light.ShadowArea;
-        var rotation = MathUtil.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(area.Center);
-        Matrix4x4.Invert(world, out var view);
-        var box = area.Transformed(view);
+        Matrix4x4 toLight;
+        if (direction.Y <= -SteepLight)
+        {
+            var (x, z) = (-direction.X / direction.Y, -direction.Z / direction.Y);
+            toLight = new Matrix4x4(
+                1f, 0f, direction.X, 0f,
+                x, z, direction.Y, 0f,
+                0f, 1f, direction.Z, 0f,
+                0f, 0f, 0f, 1f);
+        }
+        else
+        {
+            var rotation = MathUtil.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation), out toLight);
+        }
+
+        // Both are a rotation's turn (a positive determinant), so the faces turned to the light keep their winding.
+        var box = area.Transformed(toLight);
         var (min, max) = (box.Min, box.Max);
+        var size = Vector3.Max(max - min, new Vector3(1e-3f));
         var ortho = new Matrix4x4(
-            2f / (max.X - min.X), 0f, 0f, 0f,
-            0f, 2f / (max.Y - min.Y), 0f, 0f,
-            0f, 0f, 2f / (max.Z - min.Z), 0f,
-            -(max.X + min.X) / (max.X - min.X), -(max.Y + min.Y) / (max.Y - min.Y), -(max.Z + min.Z) / (max.Z - min.Z), 1f);
-        return view * ortho;
+            2f / size.X, 0f, 0f, 0f,
+            0f, 2f / size.Y, 0f, 0f,
+            0f, 0f, 2f / size.Z, 0f,
+            -(max.X + min.X) / size.X, -(max.Y + min.Y) / size.Y, -(max.Z + min.Z) / size.Z, 1f);
+        return new ShadowFit(toLight * ortho, MathF.Max(size.X, size.Y) / Size, size.Z);
     }
 
     private bool EnsureTarget()

@@ -98,12 +98,11 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
             return new LightSetup(direction, color, sky, ground, Vector4.Zero, viewProjection, gpu.White.Id);
         }
 
-        // The depth bias is a fraction of the light's depth range: about 2 cm whatever the size of the shadow area; the
-        // normal offset is a texel and a half of the map.
-        var depthRange = MathF.Max(light.ShadowArea.Size.Length(), 1f);
-        var texelMetres = MathF.Max(light.ShadowArea.Size.X, light.ShadowArea.Size.Z) / ShadowPass.Size;
-        var shadow = new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Size, 0.02f / depthRange);
-        return new LightSetup(direction, color, sky, ground, shadow, viewProjection, shadows.DepthTexture, texelMetres * 1.5f);
+        // The depth bias is 2 cm of the map's depth whatever the size of the shadow area; the normal offset is a texel
+        // and a half of the map.
+        var fit = ShadowPass.Fit(light);
+        var shadow = new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Size, 0.02f / fit.DepthMetres);
+        return new LightSetup(direction, color, sky, ground, shadow, viewProjection, shadows.DepthTexture, fit.TexelMetres * 1.5f);
     }
 
     /// <summary>Draws one camera; true when it drew into the view of the screen, which is then shown smoothed.</summary>
