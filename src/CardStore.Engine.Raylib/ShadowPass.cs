@@ -47,22 +47,23 @@ internal sealed partial class ShadowPass : IDisposable
     public uint DepthTexture => _depthTexture;
 
     /// <summary>
-    /// Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns the light's view-projection. The
+    /// Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns where the map lies. The
     /// map is kept as it is while neither the light nor any caster moved, and the still casters' map while none of
     /// them changed.
     /// </summary>
-    public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu, MeshMerger merger)
+    public ShadowFit Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu, MeshMerger merger)
     {
-        var viewProjection = LightViewProjection(light);
+        var fit = Fit(light);
+        var viewProjection = fit.ViewProjection;
         if (!EnsureTarget())
         {
-            return viewProjection;
+            return fit;
         }
 
         var castersVersion = scene.ShadowCastersVersion;
         if (castersVersion == _drawnCastersVersion && viewProjection == _drawnViewProjection)
         {
-            return viewProjection;
+            return fit;
         }
 
         var stillVersion = scene.StillShadowCastersVersion;
@@ -80,7 +81,7 @@ internal sealed partial class ShadowPass : IDisposable
         BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
         Draw(_framebuffer, scene, viewProjection, cullingMask, still: false, gpu, merger);
         Rlgl.DisableFramebuffer();
-        return viewProjection;
+        return fit;
     }
 
     // Draws the still casters into a cleared map, or the moving ones over what the map holds.

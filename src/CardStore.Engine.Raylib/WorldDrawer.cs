@@ -92,17 +92,16 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         }
 
         var shadows = _passes!.Shadows;
-        var viewProjection = shadows.Render(light, scene, cullingMask, gpu, _merger);
+        var fit = shadows.Render(light, scene, cullingMask, gpu, _merger);
         if (shadows.DepthTexture == 0)
         {
-            return new LightSetup(direction, color, sky, ground, Vector4.Zero, viewProjection, gpu.White.Id);
+            return new LightSetup(direction, color, sky, ground, Vector4.Zero, fit.ViewProjection, gpu.White.Id);
         }
 
         // The depth bias is 2 cm of the map's depth whatever the size of the shadow area; the normal offset is a texel
         // and a half of the map.
-        var fit = ShadowPass.Fit(light);
         var shadow = new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Size, 0.02f / fit.DepthMetres);
-        return new LightSetup(direction, color, sky, ground, shadow, viewProjection, shadows.DepthTexture, fit.TexelMetres * 1.5f);
+        return new LightSetup(direction, color, sky, ground, shadow, fit.ViewProjection, shadows.DepthTexture, fit.TexelMetres * 1.5f);
     }
 
     /// <summary>Draws one camera; true when it drew into the view of the screen, which is then shown smoothed.</summary>
