@@ -16,8 +16,8 @@ namespace CardStore.Engine.Raylib;
 /// </summary>
 internal sealed partial class ShadowPass : IDisposable
 {
-    // Two kilotexels across the store's shadow area: a texel of about 1.5 cm, fine enough that shadow edges on the floor
-    // and walls show no steps at the window's sizes. The map is drawn only when a caster moves.
+    // Two kilotexels across the store's shadow area: a texel of about a centimetre on the floor, fine enough that shadow
+    // edges there and on the walls show no steps at the window's sizes. The map is drawn only when a caster moves.
     public const int Size = 2048;
 
     private const uint ReadFramebuffer = 0x8CA8;
