@@ -167,7 +167,7 @@ internal sealed partial class ShadowPass : IDisposable
             Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation), out toLight);
         }
 
-        // Both are a rotation's turn (a positive determinant), so the faces turned to the light keep their winding.
+        // Both keep the handedness of a turn (a positive determinant), so the faces turned to the light keep their winding.
         var box = area.Transformed(toLight);
         var (min, max) = (box.Min, box.Max);
         var size = Vector3.Max(max - min, new Vector3(1e-3f));
