@@ -16,9 +16,14 @@ namespace CardStore.Engine.Raylib;
 /// </summary>
 internal sealed partial class ShadowPass : IDisposable
 {
-    // Two kilotexels across the store's shadow area: a texel of about a centimetre on the floor, fine enough that shadow
-    // edges there and on the walls show no steps at the window's sizes. The map is drawn only when a caster moves.
-    public const int Size = 2048;
+    // Two kilotexels along the store's shadow area and one and a quarter across it, as it is about that much longer along
+    // the street than deep: a texel of about a centimetre square on the floor, fine enough that shadow edges there and on
+    // the walls show no steps at the window's sizes. The map is drawn only when a caster moves, but a texel more is a
+    // read further apart in memory for every shadowed pixel, which the software renderer pays for.
+    public const int Width = 2048;
+
+    /// <summary>The map's height in texels.</summary>
+    public const int Height = 1280;
 
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
@@ -78,7 +83,7 @@ internal sealed partial class ShadowPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _stillFramebuffer);
         Rlgl.BindFramebuffer(DrawFramebuffer, _framebuffer);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, DepthBufferBit);
         Draw(_framebuffer, scene, viewProjection, cullingMask, still: false, gpu, merger);
         Rlgl.DisableFramebuffer();
         return fit;
@@ -89,7 +94,7 @@ internal sealed partial class ShadowPass : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.Viewport(0, 0, Width, Height);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         if (still)
@@ -176,7 +181,7 @@ internal sealed partial class ShadowPass : IDisposable
             0f, 2f / size.Y, 0f, 0f,
             0f, 0f, 2f / size.Z, 0f,
             -(max.X + min.X) / size.X, -(max.Y + min.Y) / size.Y, -(max.Z + min.Z) / size.Z, 1f);
-        return new ShadowFit(toLight * ortho, MathF.Max(size.X, size.Y) / Size, size.Z);
+        return new ShadowFit(toLight * ortho, MathF.Max(size.X / Width, size.Y / Height), size.Z);
     }
 
     private bool EnsureTarget()
@@ -213,7 +218,7 @@ internal sealed partial class ShadowPass : IDisposable
     private static (uint Framebuffer, uint Texture) DepthTarget()
     {
         var framebuffer = Rlgl.LoadFramebuffer();
-        var texture = Rlgl.LoadTextureDepth(Size, Size, false);
+        var texture = Rlgl.LoadTextureDepth(Width, Height, false);
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         return (framebuffer, texture);
     }

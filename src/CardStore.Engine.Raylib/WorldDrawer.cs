@@ -100,7 +100,7 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
 
         // The depth bias is 1.3 cm of the map's depth whatever the size of the shadow area (more would lift the shadows
         // off where things stand on the floor); the normal offset is a texel and a half of the map.
-        var shadow = new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Size, 0.013f / fit.DepthMetres);
+        var shadow = new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Width, 0.013f / fit.DepthMetres);
         return new LightSetup(direction, color, sky, ground, shadow, fit.ViewProjection, shadows.DepthTexture, fit.TexelMetres * 1.5f);
     }
 
