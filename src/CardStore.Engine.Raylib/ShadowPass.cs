@@ -18,8 +18,8 @@ internal sealed partial class ShadowPass : IDisposable
 {
     // Two kilotexels along the store's shadow area and one and a quarter across it, as it is about that much longer along
     // the street than deep: a texel of about a centimetre square on the floor, fine enough that shadow edges there and on
-    // the walls show no steps at the window's sizes. The map is drawn only when a caster moves, but a texel more is a
-    // read further apart in memory for every shadowed pixel, which the software renderer pays for.
+    // the walls show no steps at the window's sizes. The map is drawn only when a caster moves, but every lit pixel
+    // reads it: the fewer texels a view spans, the closer together in memory the software renderer's reads lie.
     public const int Width = 2048;
 
     /// <summary>The map's height in texels.</summary>
