@@ -16,13 +16,21 @@ namespace CardStore.Engine.Raylib;
 /// </summary>
 internal sealed partial class ShadowPass : IDisposable
 {
-    // Two kilotexels across the store's shadow area: a texel of about 1.5 cm, fine enough that shadow edges on the floor
-    // and walls show no steps at the window's sizes. The map is drawn only when a caster moves.
-    public const int Size = 2048;
+    // Two kilotexels along the store's shadow area and one and a quarter across it, as it is about that much longer along
+    // the street than deep: a texel of about a centimetre square on the floor, fine enough that shadow edges there and on
+    // the walls show no steps at the window's sizes. The map is drawn only when a caster moves, but every lit pixel
+    // reads it: the fewer texels a view spans, the closer together in memory the software renderer's reads lie.
+    public const int Width = 2048;
+
+    /// <summary>The map's height in texels.</summary>
+    public const int Height = 1280;
 
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const int DepthBufferBit = 0x100;
+
+    // How far below the horizon the light must shine (the sine of its angle, 30 degrees) to be mapped onto the floor.
+    private const float SteepLight = 0.5f;
 
     // The merged meshes of moving casters are kept in slots apart from those of the still ones.
     private const int FirstMovingSlot = 1 << 16;
@@ -44,22 +52,23 @@ internal sealed partial class ShadowPass : IDisposable
     public uint DepthTexture => _depthTexture;
 
     /// <summary>
-    /// Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns the light's view-projection. The
+    /// Draws the casters seen by a camera with <paramref name="cullingMask"/>; returns where the map lies. The
     /// map is kept as it is while neither the light nor any caster moved, and the still casters' map while none of
     /// them changed.
     /// </summary>
-    public Matrix4x4 Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu, MeshMerger merger)
+    public ShadowFit Render(Light light, RenderScene scene, int cullingMask, GpuResources gpu, MeshMerger merger)
     {
-        var viewProjection = LightViewProjection(light);
+        var fit = Fit(light);
+        var viewProjection = fit.ViewProjection;
         if (!EnsureTarget())
         {
-            return viewProjection;
+            return fit;
         }
 
         var castersVersion = scene.ShadowCastersVersion;
         if (castersVersion == _drawnCastersVersion && viewProjection == _drawnViewProjection)
         {
-            return viewProjection;
+            return fit;
         }
 
         var stillVersion = scene.StillShadowCastersVersion;
@@ -74,10 +83,10 @@ internal sealed partial class ShadowPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _stillFramebuffer);
         Rlgl.BindFramebuffer(DrawFramebuffer, _framebuffer);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, DepthBufferBit);
         Draw(_framebuffer, scene, viewProjection, cullingMask, still: false, gpu, merger);
         Rlgl.DisableFramebuffer();
-        return viewProjection;
+        return fit;
     }
 
     // Draws the still casters into a cleared map, or the moving ones over what the map holds.
@@ -85,7 +94,7 @@ internal sealed partial class ShadowPass : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.Viewport(0, 0, Width, Height);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         if (still)
@@ -132,22 +141,47 @@ internal sealed partial class ShadowPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>An orthographic view along the light that holds its whole shadow area.</summary>
-    public static Matrix4x4 LightViewProjection(Light light)
+    /// <summary>The view along the light that holds its whole shadow area.</summary>
+    public static Matrix4x4 LightViewProjection(Light light) => Fit(light).ViewProjection;
+
+    /// <summary>
+    /// How the map lies over the light's shadow area. A light that shines down steeply is mapped onto the floor: a
+    /// point's place in the map is where the light carries it to the ground plane, in world X and Z, and its depth is
+    /// its distance along the light. The store is built of boxes along the world's axes, so every level edge of them
+    /// (a counter top's, a shelf's, a wall's) falls along a row or a column of texels, and its shadow is drawn straight
+    /// rather than in steps; a map square to the light would cut those edges at an angle. A low light would stretch
+    /// that projection far across the ground, so it gets a map square to it instead.
+    /// </summary>
+    public static ShadowFit Fit(Light light)
     {
-        var direction = light.Transform.Forward;
+        var direction = Vector3.Normalize(light.Transform.Forward);
         var area = light.ShadowArea;
-        var rotation = MathUtil.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(area.Center);
-        Matrix4x4.Invert(world, out var view);
-        var box = area.Transformed(view);
+        Matrix4x4 toLight;
+        if (direction.Y <= -SteepLight)
+        {
+            var (x, z) = (-direction.X / direction.Y, -direction.Z / direction.Y);
+            toLight = new Matrix4x4(
+                1f, 0f, direction.X, 0f,
+                x, z, direction.Y, 0f,
+                0f, 1f, direction.Z, 0f,
+                0f, 0f, 0f, 1f);
+        }
+        else
+        {
+            var rotation = MathUtil.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation), out toLight);
+        }
+
+        // Both keep the handedness of a turn (a positive determinant), so the faces turned to the light keep their winding.
+        var box = area.Transformed(toLight);
         var (min, max) = (box.Min, box.Max);
+        var size = Vector3.Max(max - min, new Vector3(1e-3f));
         var ortho = new Matrix4x4(
-            2f / (max.X - min.X), 0f, 0f, 0f,
-            0f, 2f / (max.Y - min.Y), 0f, 0f,
-            0f, 0f, 2f / (max.Z - min.Z), 0f,
-            -(max.X + min.X) / (max.X - min.X), -(max.Y + min.Y) / (max.Y - min.Y), -(max.Z + min.Z) / (max.Z - min.Z), 1f);
-        return view * ortho;
+            2f / size.X, 0f, 0f, 0f,
+            0f, 2f / size.Y, 0f, 0f,
+            0f, 0f, 2f / size.Z, 0f,
+            -(max.X + min.X) / size.X, -(max.Y + min.Y) / size.Y, -(max.Z + min.Z) / size.Z, 1f);
+        return new ShadowFit(toLight * ortho, MathF.Max(size.X / Width, size.Y / Height), size.Z);
     }
 
     private bool EnsureTarget()
@@ -184,7 +218,7 @@ internal sealed partial class ShadowPass : IDisposable
     private static (uint Framebuffer, uint Texture) DepthTarget()
     {
         var framebuffer = Rlgl.LoadFramebuffer();
-        var texture = Rlgl.LoadTextureDepth(Size, Size, false);
+        var texture = Rlgl.LoadTextureDepth(Width, Height, false);
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         return (framebuffer, texture);
     }

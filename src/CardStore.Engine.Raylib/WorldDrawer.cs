@@ -92,18 +92,16 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         }
 
         var shadows = _passes!.Shadows;
-        var viewProjection = shadows.Render(light, scene, cullingMask, gpu, _merger);
+        var fit = shadows.Render(light, scene, cullingMask, gpu, _merger);
         if (shadows.DepthTexture == 0)
         {
-            return new LightSetup(direction, color, sky, ground, Vector4.Zero, viewProjection, gpu.White.Id);
+            return new LightSetup(direction, color, sky, ground, Vector4.Zero, fit.ViewProjection, gpu.White.Id);
         }
 
-        // The depth bias is a fraction of the light's depth range: about 2 cm whatever the size of the shadow area; the
-        // normal offset is a texel and a half of the map.
-        var depthRange = MathF.Max(light.ShadowArea.Size.Length(), 1f);
-        var texelMetres = MathF.Max(light.ShadowArea.Size.X, light.ShadowArea.Size.Z) / ShadowPass.Size;
-        var shadow = new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Size, 0.02f / depthRange);
-        return new LightSetup(direction, color, sky, ground, shadow, viewProjection, shadows.DepthTexture, texelMetres * 1.5f);
+        // The depth bias is 1.3 cm of the map's depth whatever the size of the shadow area (more would lift the shadows
+        // off where things stand on the floor); the normal offset is a texel and a half of the map.
+        var shadow = new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Width, 0.013f / fit.DepthMetres);
+        return new LightSetup(direction, color, sky, ground, shadow, fit.ViewProjection, shadows.DepthTexture, fit.TexelMetres * 1.5f);
     }
 
     /// <summary>Draws one camera; true when it drew into the view of the screen, which is then shown smoothed.</summary>

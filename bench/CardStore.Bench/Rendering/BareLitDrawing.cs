@@ -31,7 +31,7 @@ internal sealed class BareLitDrawing : IDisposable
         _depth.Shader = Rl.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         MapModel(_depth.Shader);
         _framebuffer = Rlgl.LoadFramebuffer();
-        _depthTexture = Rlgl.LoadTextureDepth(ShadowPass.Size, ShadowPass.Size, false);
+        _depthTexture = Rlgl.LoadTextureDepth(ShadowPass.Width, ShadowPass.Height, false);
         Rlgl.FramebufferAttach(_framebuffer, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         GlTextureCompare.Enable(_depthTexture);
         var light = scene.MainLight!;
@@ -55,7 +55,7 @@ internal sealed class BareLitDrawing : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
-        Rlgl.Viewport(0, 0, ShadowPass.Size, ShadowPass.Size);
+        Rlgl.Viewport(0, 0, ShadowPass.Width, ShadowPass.Height);
         Rlgl.EnableDepthTest();
         Rlgl.ClearScreenBuffers();
         Set(_depth.Shader, "uViewProj", Matrix4x4.Transpose(_lightViewProjection));
@@ -140,9 +140,9 @@ internal sealed class BareLitDrawing : IDisposable
         Set(shader, "uLightColor", new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity);
         Set(shader, "uAmbientSky", new Vector3(scene.AmbientSky.R, scene.AmbientSky.G, scene.AmbientSky.B));
         Set(shader, "uAmbientGround", new Vector3(scene.AmbientGround.R, scene.AmbientGround.G, scene.AmbientGround.B));
-        var depthRange = MathF.Max(light.ShadowArea.Size.Length(), 1f);
-        Set(shader, "uShadow", new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Size, 0.02f / depthRange));
-        Set(shader, "uShadowOffset", MathF.Max(light.ShadowArea.Size.X, light.ShadowArea.Size.Z) / ShadowPass.Size * 1.5f);
+        var fit = ShadowPass.Fit(light);
+        Set(shader, "uShadow", new Vector4(1f, light.ShadowStrength, 0.75f / ShadowPass.Width, 0.013f / fit.DepthMetres));
+        Set(shader, "uShadowOffset", fit.TexelMetres * 1.5f);
     }
 
     // Locations looked up once, as a program would keep them; the values go in per mesh.
