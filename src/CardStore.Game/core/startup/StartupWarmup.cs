@@ -1,6 +1,8 @@
 using CardStore.Game.Cards;
 using CardStore.Game.Core.Config;
 using CardStore.Game.Core.Save;
+using CardStore.Game.UI;
+using QuillmoorSDK;
 
 namespace CardStore.Game.Core.Startup;
 
@@ -19,5 +21,10 @@ public static class StartupWarmup
         _ = Task.Run(ConfigJson.PrepareReaders);
         _ = Task.Run(SaveTypeInfo.PrepareAll);
         _ = Task.Run(CardVisualDataSO.PaintAll);
+        _ = Task.Run(static () =>
+        {
+            UISprites.PaintAll();
+            NoInternetNotice.PaintPicture();
+        });
     }
 }
