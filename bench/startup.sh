@@ -1,15 +1,16 @@
 #!/usr/bin/env bash
 # Cold start of the window host: wall time from launching the process to the start-up sequence's milestones
 # ("store scene in", and "game ready" once the store registry answers the last wait), then the median of the runs.
-# Measures the game as it ships, published with precompiled code; runs under Xvfb when there is no display.
+# Measures the game as it ships: published with its runtime, precompiled together into one image; runs under Xvfb
+# when there is no display.
 # Usage: ./bench/startup.sh [runs]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-5}"
 published="$(mktemp -d)"
 trap 'rm -rf "$published"' EXIT
-dotnet publish src/CardStore.Desktop -c Release -r linux-x64 --self-contained false -o "$published" -nologo -v quiet >/dev/null
-exe=(dotnet "$published/CardStore.dll")
+dotnet publish src/CardStore.Desktop -c Release -r linux-x64 --self-contained true -o "$published" -nologo -v quiet >/dev/null
+exe=("$published/CardStore")
 wrap=()
 [ -z "${DISPLAY:-}" ] && wrap=(xvfb-run -a -s "-screen 0 1280x720x24")
 for i in $(seq "$runs"); do

@@ -1,6 +1,7 @@
 using System.Reflection;
 using CardStore.Engine.Raylib;
 using CardStore.Game;
+using CardStore.Game.Core.Startup;
 
 var options = RaylibHostOptions.Parse(args, out var errors);
 if (errors.Count > 0)
@@ -20,4 +21,5 @@ const bool isRelease = false;
 #else
 const bool isRelease = true;
 #endif
+StartupWarmup.Begin();
 return RaylibHost.Run(new CardStoreGame(), options.WithVersion(version, isRelease));

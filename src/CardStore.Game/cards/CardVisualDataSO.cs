@@ -14,12 +14,21 @@ public sealed class CardVisualDataSO
 {
     private static readonly Lazy<CardVisualDataSO> LazyShipped = new(() => new CardVisualDataSO());
 
-    private readonly Lazy<Sprite>[] _cardClass = Table(3, i => CardFacePainter.ClassIcon((CardClass)i));
-    private readonly Lazy<Sprite>[] _cardBGs = Table(3, i => CardFacePainter.Background((CardClass)i));
-    private readonly Lazy<Sprite>[] _cardRarity = Table(6, i => CardFacePainter.Frame((CardRarity)i));
-    private readonly Lazy<Sprite> _cardBack = new(() => new Sprite(CardFacePainter.Back()));
-    private readonly Lazy<Sprite> _blankCard = new(() => new Sprite(CardFacePainter.BlankSlot()));
-    private readonly Lazy<Sprite>[] _foilShimmer = Table(CardFacePainter.ShimmerFrames, i => CardFacePainter.Shimmer(i / (CardFacePainter.ShimmerFrames - 1f)));
+    // The pictures depend on nothing of a run, so they are painted once per process, on a worker at start where
+    // the desktop program asks for it (PaintAll), and shared by every table.
+    private static readonly Lazy<Sprite>[] CardClassPictures = Table(3, i => CardFacePainter.ClassIcon((CardClass)i));
+    private static readonly Lazy<Sprite>[] CardBackgroundPictures = Table(3, i => CardFacePainter.Background((CardClass)i));
+    private static readonly Lazy<Sprite>[] CardRarityPictures = Table(6, i => CardFacePainter.Frame((CardRarity)i));
+    private static readonly Lazy<Sprite> CardBackPicture = new(() => new Sprite(CardFacePainter.Back()));
+    private static readonly Lazy<Sprite> BlankCardPicture = new(() => new Sprite(CardFacePainter.BlankSlot()));
+    private static readonly Lazy<Sprite>[] FoilShimmerPictures = Table(CardFacePainter.ShimmerFrames, i => CardFacePainter.Shimmer(i / (CardFacePainter.ShimmerFrames - 1f)));
+
+    private readonly Lazy<Sprite>[] _cardClass = CardClassPictures;
+    private readonly Lazy<Sprite>[] _cardBGs = CardBackgroundPictures;
+    private readonly Lazy<Sprite>[] _cardRarity = CardRarityPictures;
+    private readonly Lazy<Sprite> _cardBack = CardBackPicture;
+    private readonly Lazy<Sprite> _blankCard = BlankCardPicture;
+    private readonly Lazy<Sprite>[] _foilShimmer = FoilShimmerPictures;
 
     /// <summary>The class background of faces in the world.</summary>
     public readonly Material cardBG = Material.Lit("Card background", Color.White);
@@ -32,6 +41,18 @@ public sealed class CardVisualDataSO
 
     /// <summary>The one table the game paints; every card face reads it.</summary>
     public static CardVisualDataSO Shipped => LazyShipped.Value;
+
+    /// <summary>
+    /// Paints every picture of the faces now, those the first scenes need first; safe on any thread, beside faces
+    /// that read them (a face asking for a picture being painted waits for it). It makes no material.
+    /// </summary>
+    public static void PaintAll()
+    {
+        foreach (var picture in new[] { CardBackPicture, BlankCardPicture }.Concat(CardClassPictures).Concat(CardBackgroundPictures).Concat(CardRarityPictures).Concat(FoilShimmerPictures))
+        {
+            _ = picture.Value;
+        }
+    }
 
     public Sprite ClassIcon(CardClass cardClass) => Pick(_cardClass, (int)cardClass);
 

@@ -125,6 +125,14 @@ public static class UISprites
     /// <summary>The inline pictures of rich text, by the indices of the Inline constants.</summary>
     public static TextSpriteSet InlineSprites => LazyInline.Value;
 
+    /// <summary>
+    /// Paints every picture now, the inline ones first as the game's set-up asks for them first; safe on any thread,
+    /// beside readers (a reader of a picture being painted waits for it).
+    /// </summary>
+    public static void PaintAll() =>
+        _ = (InlineSprites, Panel, Button, Pill, Circle, Gradient, ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Close, Check,
+            Settings, Cart, Plus, Minus, Box, Skip, NotificationDot);
+
     private static TextSpriteSet BuildInlineSet()
     {
         var set = new TextSpriteSet();

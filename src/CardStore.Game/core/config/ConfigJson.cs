@@ -1,5 +1,7 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace CardStore.Game.Core.Config;
 
@@ -19,7 +21,43 @@ public static class ConfigJson
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ConfigJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
+
+    /// <summary>
+    /// Makes ready the readers of every record the game reads at a start and of all they hold, as a reading would, so
+    /// the first readings find them made. Safe on any thread, beside readings; it reads no text and logs nothing.
+    /// </summary>
+    public static void PrepareReaders()
+    {
+        var pending = new Stack<Type>(typeof(ConfigJsonContext).GetCustomAttributesData()
+            .Where(a => a.AttributeType == typeof(JsonSerializableAttribute))
+            .Select(a => (Type)a.ConstructorArguments[0].Value!));
+        var seen = new HashSet<Type>();
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type))
+            {
+                continue;
+            }
+
+            var info = Options.GetTypeInfo(type);
+            foreach (var property in info.Properties)
+            {
+                pending.Push(property.PropertyType);
+            }
+
+            if (info.ElementType is { } element)
+            {
+                pending.Push(element);
+            }
+
+            if (info.KeyType is { } key)
+            {
+                pending.Push(key);
+            }
+        }
+    }
 
     /// <summary>The record held by <paramref name="text"/>; throws <see cref="JsonException"/> when it does not fit.</summary>
     public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);

@@ -112,6 +112,37 @@ internal sealed class SaveTypeInfo
 
     public static SaveTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new SaveTypeInfo(t));
 
+    /// <summary>
+    /// Makes ready what the codec knows of every record a save file can hold and of all they hold, with each member's
+    /// accessors, as reading, writing and copying would. Safe on any thread, beside saving and loading.
+    /// </summary>
+    public static void PrepareAll()
+    {
+        var pending = new Stack<SaveTypeInfo>(SaveRecordTypes.All.Select(Of));
+        var seen = new HashSet<Type>();
+        while (pending.TryPop(out var info))
+        {
+            if (!seen.Add(info.Type))
+            {
+                continue;
+            }
+
+            foreach (var member in info.Members)
+            {
+                _ = (member.Get, member.Set, member.Copy);
+                pending.Push(member.Info);
+            }
+
+            foreach (var inner in new[] { info.Element, info.Key })
+            {
+                if (inner is not null)
+                {
+                    pending.Push(inner);
+                }
+            }
+        }
+    }
+
     public object Create() => (_create ?? throw new InvalidOperationException($"{Type.Name} cannot be created.")).Invoke();
 
     public SaveMember? FindMember(string name) => _membersByName.GetValueOrDefault(name);

@@ -27,11 +27,12 @@ internal static class ShopIcons
     /// <summary>Paints the picture of every catalogue entry and licence that has none.</summary>
     public static void Attach(GameConfig config)
     {
+        var pictures = new List<(string Name, Action<ShapePainter> Paint, Action<Sprite> Give)>();
         foreach (var entry in config.ShopProductSO.all)
         {
             if (entry.icon is null && config.GetStoreObjectConfigDetail(entry.name)?.local is { } row)
             {
-                entry.icon = Paint(entry.name, p => PaintObject(p, row, config));
+                pictures.Add((entry.name, p => PaintObject(p, row, config), sprite => entry.icon = sprite));
             }
         }
 
@@ -39,7 +40,20 @@ internal static class ShopIcons
         for (var kind = 0; kind < licences.Count; kind++)
         {
             var seal = TemplateKit.FromHsv(200f + (kind * 36f), 0.65f, 0.85f);
-            licences[kind].licenseImage ??= Paint("License" + (kind + 1), p => PaintLicense(p, seal));
+            var licence = licences[kind];
+            if (licence.licenseImage is null)
+            {
+                pictures.Add(("License" + (kind + 1), p => PaintLicense(p, seal), sprite => licence.licenseImage = sprite));
+            }
+        }
+
+        // Each picture is painted from the catalogue alone into its own texture, so they are painted side by side
+        // (the scene waits for all of them); they are handed to the catalogue here, on the calling thread, in order.
+        var painted = new Sprite[pictures.Count];
+        Parallel.For(0, pictures.Count, i => painted[i] = Paint(pictures[i].Name, pictures[i].Paint));
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            pictures[i].Give(painted[i]);
         }
     }
 

@@ -46,6 +46,9 @@ public static class NoInternetNotice
     }
 
     // A signal of three arcs and a dot, struck through.
+    /// <summary>Paints the notice's picture now; safe on any thread, beside a notice being built.</summary>
+    public static void PaintPicture() => _ = NoSignal.Value;
+
     private static Sprite PaintNoSignal()
     {
         var painter = new ShapePainter(128, 128);
