@@ -9,19 +9,21 @@ namespace CardStore.Engine.Rendering;
 /// <see cref="MinimumSide"/> long: that mesh is solid across its whole box, so the test is exact about what it hides and
 /// never hides anything that shows. Something is hidden when it lies wholly beyond the box's slab on one axis while the
 /// eye is on the near side, and the line from the eye to every corner of its bounds passes through the box: the lines
-/// to its other points then pass through the box too, before they reach it.
+/// to its other points then pass through the box too, before they reach it. What is hidden lies within the cone the
+/// box's bounding sphere makes at the eye, and beyond the sphere's near side: anything outside it is passed at once.
 /// </summary>
 internal sealed class Occluders
 {
     /// <summary>Boxes with fewer than two sides this long (metres) hide too little to be worth testing against.</summary>
     public const float MinimumSide = 1f;
 
-    private readonly List<(Matrix4x4 ToLocal, Vector3 Eye)> _boxes = [];
+    private readonly List<Box> _boxes = [];
+    private Vector3 _eye;
 
     public int Count => _boxes.Count;
 
-    /// <summary>Collects the occluding boxes among <paramref name="renderers"/> that a perspective camera sees.</summary>
-    public void Collect(IReadOnlyList<Renderer> renderers, Camera camera, in Frustum frustum)
+    /// <summary>Collects the occluding boxes among <paramref name="cubes"/> (renderers of that mesh) that a perspective camera sees.</summary>
+    public void Collect(IReadOnlyList<MeshRenderer> cubes, Camera camera, in Frustum frustum)
     {
         _boxes.Clear();
         if (camera.Orthographic)
@@ -30,36 +32,55 @@ internal sealed class Occluders
         }
 
         var eye = camera.Transform.Position;
+        _eye = eye;
         // A box the near plane cuts into would show what is behind it through the cut: keep clear of it by a margin
         // that covers the corners of the widest view.
         var clearance = camera.NearClipPlane * 2f;
         var mask = camera.CullingMask;
-        var cube = Primitives.Cube;
-        for (var i = 0; i < renderers.Count; i++)
+        for (var i = 0; i < cubes.Count; i++)
         {
-            if (renderers[i] is not MeshRenderer { Mesh: var mesh } renderer || !ReferenceEquals(mesh, cube)
-                || (mask & (1 << renderer.SceneObject.Layer)) == 0 || renderer.EffectiveMaterial.BlendsWithBackground)
+            var renderer = cubes[i];
+            if ((mask & (1 << renderer.SceneObject.Layer)) == 0 || !Occludes(renderer) || renderer.EffectiveMaterial.BlendsWithBackground)
             {
                 continue;
             }
 
-            var model = renderer.Transform.LocalToWorldMatrix;
-            if (!LargeEnough(model) || !frustum.Intersects(renderer.Bounds)
-                || Vector3.Distance(eye, renderer.Bounds.ClosestPoint(eye)) < clearance
-                || !Matrix4x4.Invert(model, out var toLocal))
+            var bounds = renderer.Bounds;
+            if (!frustum.Intersects(bounds) || Vector3.Distance(eye, bounds.ClosestPoint(eye)) < clearance)
             {
                 continue;
             }
 
-            _boxes.Add((toLocal, Vector3.Transform(eye, toLocal)));
+            var toLocal = renderer.BoxToLocal;
+            var toCenter = bounds.Center - eye;
+            var distance = toCenter.Length();
+            var radius = bounds.Extents.Length();
+            // The cosine of the cone's half angle and the sphere's near side, a hair wider than exact so rounding never
+            // passes what is hidden; an eye inside the sphere (beside a long wall) may see it hide things all around.
+            var inside = distance <= radius;
+            var axis = inside ? Vector3.Zero : toCenter / distance;
+            var cosine = inside ? -2f : (MathF.Sqrt((distance * distance) - (radius * radius)) / distance) - 1e-3f;
+            _boxes.Add(new Box(toLocal, Vector3.Transform(eye, toLocal), axis, cosine, distance - radius - 0.01f));
         }
     }
 
     /// <summary>True when <paramref name="bounds"/> is wholly hidden behind one of the collected boxes.</summary>
     public bool Hides(in Bounds bounds)
     {
-        foreach (var (toLocal, eye) in _boxes)
+        if (_boxes.Count == 0)
         {
+            return false;
+        }
+
+        var toBounds = bounds.Center - _eye;
+        var reach = toBounds.Length();
+        foreach (var (toLocal, eye, axis, cosine, near) in _boxes)
+        {
+            if (reach < near || Vector3.Dot(toBounds, axis) < cosine * reach)
+            {
+                continue;
+            }
+
             // The bounds as a box in the occluder's space (it may come out larger, never smaller: still exact enough).
             var center = Vector3.Transform(bounds.Center, toLocal);
             var e = bounds.Extents;
@@ -76,6 +97,20 @@ internal sealed class Occluders
         }
 
         return false;
+    }
+
+    // Whether the box is large enough and its placement invertible, worked out again only after it moved.
+    private static bool Occludes(MeshRenderer renderer)
+    {
+        var version = renderer.Transform.CurrentWorldVersion;
+        if (renderer.BoxVersion != version)
+        {
+            var model = renderer.Transform.LocalToWorldMatrix;
+            renderer.BoxOccludes = LargeEnough(model) && Matrix4x4.Invert(model, out renderer.BoxToLocal);
+            renderer.BoxVersion = version;
+        }
+
+        return renderer.BoxOccludes;
     }
 
     private static bool LargeEnough(in Matrix4x4 m)
@@ -144,4 +179,7 @@ internal sealed class Occluders
 
         return true;
     }
+
+    // A collected box: the way into its own space, the eye there, and the cone at the eye that holds all it can hide.
+    private readonly record struct Box(Matrix4x4 ToLocal, Vector3 Eye, Vector3 Axis, float Cosine, float Near);
 }

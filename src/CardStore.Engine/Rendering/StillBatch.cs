@@ -5,13 +5,17 @@ namespace CardStore.Engine.Rendering;
 /// <summary>
 /// The solid mesh renderers of one material that stand still in one cell of the world, merged into as few meshes as
 /// the vertex limit allows, each with coarser copies made of the members' coarser copies (where they have them). Rebuilt
-/// when a member leaves or joins; the meshes it lets go of are handed back so a host can free their copies.
+/// when a member leaves or joins; the meshes it lets go of are handed back so a host can free their copies. The members
+/// are merged in the order they were made, whatever order they joined in, so the same stock gives the same meshes.
 /// </summary>
-internal sealed class StillBatch(Material material, bool castShadows, int layer)
+internal sealed class StillBatch(StillBatcher owner, Material material, bool castShadows, int layer)
 {
     private readonly List<MeshRenderer> _members = [];
     private readonly List<(Mesh Mesh, Bounds Bounds)> _meshes = [];
     private bool _dirty;
+
+    /// <summary>The batcher that looks after this batch: its members tell it when they may have changed.</summary>
+    public StillBatcher Owner { get; } = owner;
 
     public Material Material { get; } = material;
 
@@ -22,6 +26,8 @@ internal sealed class StillBatch(Material material, bool castShadows, int layer)
     public IReadOnlyList<(Mesh Mesh, Bounds Bounds)> Meshes => _meshes;
 
     public int MemberCount => _members.Count;
+
+    public IReadOnlyList<MeshRenderer> Members => _members;
 
     public void Add(MeshRenderer renderer)
     {
@@ -55,6 +61,7 @@ internal sealed class StillBatch(Material material, bool castShadows, int layer)
         }
 
         _meshes.Clear();
+        _members.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
         var parts = new List<MeshPart>();
         var vertices = 0;
         foreach (var member in _members)
