@@ -37,21 +37,28 @@ internal sealed class DrawListBuilder
             }
 
             var bounds = renderer.Bounds;
-            if (!frustum.Intersects(bounds) || _occluders.Hides(bounds))
+            if (!frustum.Intersects(bounds))
             {
                 continue;
             }
 
+            // The cheap tests before the occluders', which take the longest.
             var material = renderer.EffectiveMaterial;
             var ownDistance = Vector3.DistanceSquared(eye, bounds.Center);
             if (renderer is MeshRenderer { Mesh: { } mesh } && !material.BlendsWithBackground)
             {
+                if (_occluders.Hides(bounds, ref renderer.OccluderHint))
+                {
+                    continue;
+                }
+
                 var shown = Detailed(mesh, Mesh.LargestScale(renderer.Transform.LocalToWorldMatrix), bounds, eye, pixelsPerMetre, camera.Orthographic);
                 list.OpaqueItems.Add(new DrawItem(renderer, shown, material, bounds) { Order = material.Id, Group = shown.Id, Tie = renderer.DrawOrder });
                 continue;
             }
 
-            if (renderer is WorldText text && TooSmall(text, camera, MathF.Sqrt(ownDistance), pixelsPerMetre))
+            if ((renderer is WorldText text && TooSmall(text, camera, MathF.Sqrt(ownDistance), pixelsPerMetre))
+                || _occluders.Hides(bounds, ref renderer.OccluderHint))
             {
                 continue;
             }
@@ -78,10 +85,11 @@ internal sealed class DrawListBuilder
             }
 
             var meshes = batch.Meshes;
+            var hints = batch.OccluderHints;
             for (var k = 0; k < meshes.Count; k++)
             {
                 var (mesh, bounds) = meshes[k];
-                if (frustum.Intersects(bounds) && !_occluders.Hides(bounds))
+                if (frustum.Intersects(bounds) && !_occluders.Hides(bounds, ref hints[k]))
                 {
                     var shown = Detailed(mesh, 1f, bounds, eye, pixelsPerMetre, camera.Orthographic);
                     list.OpaqueItems.Add(new DrawItem(null, shown, batch.Material, bounds) { Order = batch.Material.Id, Group = shown.Id });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CardStore.Engine.Mathematics;
 
 namespace CardStore.Engine.Rendering;
@@ -64,40 +65,74 @@ internal sealed class Occluders
         }
     }
 
-    /// <summary>True when <paramref name="bounds"/> is wholly hidden behind one of the collected boxes.</summary>
-    public bool Hides(in Bounds bounds)
+    /// <summary>
+    /// True when <paramref name="bounds"/> is wholly hidden behind one of the collected boxes. <paramref name="hint"/> is
+    /// the caller's note of the box that hid it last (any number will do the first time): that box is tried first, and
+    /// the note follows the box that hides it now.
+    /// </summary>
+    public bool Hides(in Bounds bounds, ref int hint)
     {
-        if (_boxes.Count == 0)
+        var boxes = CollectionsMarshal.AsSpan(_boxes);
+        if (boxes.Length == 0)
         {
             return false;
         }
 
-        var toBounds = bounds.Center - _eye;
+        var center = bounds.Center;
+        var extents = bounds.Extents;
+        var toBounds = center - _eye;
         var reach = toBounds.Length();
-        foreach (var (toLocal, eye, axis, cosine, near) in _boxes)
-        {
-            if (reach < near || Vector3.Dot(toBounds, axis) < cosine * reach)
-            {
-                continue;
-            }
 
-            // The bounds as a box in the occluder's space (it may come out larger, never smaller: still exact enough).
-            var center = Vector3.Transform(bounds.Center, toLocal);
-            var e = bounds.Extents;
-            var extents = new Vector3(
-                (MathF.Abs(toLocal.M11) * e.X) + (MathF.Abs(toLocal.M21) * e.Y) + (MathF.Abs(toLocal.M31) * e.Z),
-                (MathF.Abs(toLocal.M12) * e.X) + (MathF.Abs(toLocal.M22) * e.Y) + (MathF.Abs(toLocal.M32) * e.Z),
-                (MathF.Abs(toLocal.M13) * e.X) + (MathF.Abs(toLocal.M23) * e.Y) + (MathF.Abs(toLocal.M33) * e.Z));
-            var min = center - extents;
-            var max = center + extents;
-            if (BeyondSlab(eye, min, max) && CornersBehind(eye, min, max))
+        // What stands behind a wall stays behind it while the eye moves a little.
+        var first = hint;
+        if ((uint)first < (uint)boxes.Length && Behind(boxes[first], center, extents, toBounds, reach))
+        {
+            return true;
+        }
+
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            if (i != first && Behind(boxes[i], center, extents, toBounds, reach))
             {
+                hint = i;
                 return true;
             }
         }
 
         return false;
     }
+
+    private static bool Behind(in Box box, Vector3 center, Vector3 e, Vector3 toBounds, float reach)
+    {
+        if (reach < box.Near || Vector3.Dot(toBounds, box.Axis) < box.Cosine * reach)
+        {
+            return false;
+        }
+
+        // Beyond the slab of an axis the eye is outside of, in the box's space, worked out one axis at a time: most
+        // things fail at once. The bounds as a box there may come out larger, never smaller: still exact enough.
+        var m = box.ToLocal;
+        var eye = box.Eye;
+        var beyond =
+            (MathF.Abs(eye.X) > 0.5f && Beyond(eye.X, (center.X * m.M11) + (center.Y * m.M21) + (center.Z * m.M31) + m.M41, (MathF.Abs(m.M11) * e.X) + (MathF.Abs(m.M21) * e.Y) + (MathF.Abs(m.M31) * e.Z)))
+            || (MathF.Abs(eye.Y) > 0.5f && Beyond(eye.Y, (center.X * m.M12) + (center.Y * m.M22) + (center.Z * m.M32) + m.M42, (MathF.Abs(m.M12) * e.X) + (MathF.Abs(m.M22) * e.Y) + (MathF.Abs(m.M32) * e.Z)))
+            || (MathF.Abs(eye.Z) > 0.5f && Beyond(eye.Z, (center.X * m.M13) + (center.Y * m.M23) + (center.Z * m.M33) + m.M43, (MathF.Abs(m.M13) * e.X) + (MathF.Abs(m.M23) * e.Y) + (MathF.Abs(m.M33) * e.Z)));
+        if (!beyond)
+        {
+            return false;
+        }
+
+        var local = Vector3.Transform(center, m);
+        var extents = new Vector3(
+            (MathF.Abs(m.M11) * e.X) + (MathF.Abs(m.M21) * e.Y) + (MathF.Abs(m.M31) * e.Z),
+            (MathF.Abs(m.M12) * e.X) + (MathF.Abs(m.M22) * e.Y) + (MathF.Abs(m.M32) * e.Z),
+            (MathF.Abs(m.M13) * e.X) + (MathF.Abs(m.M23) * e.Y) + (MathF.Abs(m.M33) * e.Z));
+        return CornersBehind(eye, local - extents, local + extents);
+    }
+
+    // The unit cube spans -0.5 to 0.5 on each axis of its own space: the eye on one side, all of the bounds past the other.
+    private static bool Beyond(float eye, float center, float extent) =>
+        eye < -0.5f ? center - extent > 0.5f : center + extent < -0.5f;
 
     // Whether the box is large enough and its placement invertible, worked out again only after it moved.
     private static bool Occludes(MeshRenderer renderer)
@@ -121,12 +156,6 @@ internal sealed class Occluders
         var large = (x >= MinimumSide ? 1 : 0) + (y >= MinimumSide ? 1 : 0) + (z >= MinimumSide ? 1 : 0);
         return large >= 2;
     }
-
-    // The unit cube spans -0.5 to 0.5 on each axis of its own space.
-    private static bool BeyondSlab(Vector3 eye, Vector3 min, Vector3 max) =>
-        (eye.X < -0.5f && min.X > 0.5f) || (eye.X > 0.5f && max.X < -0.5f)
-        || (eye.Y < -0.5f && min.Y > 0.5f) || (eye.Y > 0.5f && max.Y < -0.5f)
-        || (eye.Z < -0.5f && min.Z > 0.5f) || (eye.Z > 0.5f && max.Z < -0.5f);
 
     private static bool CornersBehind(Vector3 eye, Vector3 min, Vector3 max)
     {

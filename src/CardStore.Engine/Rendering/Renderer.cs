@@ -52,6 +52,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Where the renderer sits in its scene's list of those drawn on their own, or -1.</summary>
     internal int LooseIndex = -1;
 
+    /// <summary>Which of the camera's occluding boxes hid this renderer last; tried first next time.</summary>
+    internal int OccluderHint;
+
     private SortingGroup? _sortingGroup;
     private int _sortingGroupVersion = -1;
 

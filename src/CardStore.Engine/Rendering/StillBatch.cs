@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CardStore.Engine.Mathematics;
 
 namespace CardStore.Engine.Rendering;
@@ -12,6 +13,7 @@ internal sealed class StillBatch(StillBatcher owner, Material material, bool cas
 {
     private readonly List<MeshRenderer> _members = [];
     private readonly List<(Mesh Mesh, Bounds Bounds)> _meshes = [];
+    private readonly List<int> _occluderHints = [];
     private bool _dirty;
 
     /// <summary>The batcher that looks after this batch: its members tell it when they may have changed.</summary>
@@ -24,6 +26,9 @@ internal sealed class StillBatch(StillBatcher owner, Material material, bool cas
     public int Layer { get; } = layer;
 
     public IReadOnlyList<(Mesh Mesh, Bounds Bounds)> Meshes => _meshes;
+
+    /// <summary>For each of <see cref="Meshes"/>, which occluding box hid it last (see <see cref="Occluders.Hides"/>).</summary>
+    public Span<int> OccluderHints => CollectionsMarshal.AsSpan(_occluderHints);
 
     public int MemberCount => _members.Count;
 
@@ -61,6 +66,7 @@ internal sealed class StillBatch(StillBatcher owner, Material material, bool cas
         }
 
         _meshes.Clear();
+        _occluderHints.Clear();
         _members.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
         var parts = new List<MeshPart>();
         var vertices = 0;
@@ -89,5 +95,6 @@ internal sealed class StillBatch(StillBatcher owner, Material material, bool cas
     {
         var mesh = Mesh.Combine("Still " + Material.Name, parts);
         _meshes.Add((mesh, mesh.Bounds));
+        _occluderHints.Add(0);
     }
 }

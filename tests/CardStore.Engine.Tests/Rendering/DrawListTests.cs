@@ -253,6 +253,19 @@ public sealed class DrawListTests
         Assert.False(Listed());
         wall.Mesh = Primitives.UnitSphere;
         Assert.True(Listed());
+
+        // Behind two walls, it stays hidden while either stands, whichever hid it last.
+        wall.Mesh = Primitives.Cube;
+        var second = Cube("second wall", new Vector3(0f, 0f, 6f), null);
+        second.Transform.LocalScale = new Vector3(6f, 3f, 0.2f);
+        Assert.False(Listed());
+        wall.Enabled = false;
+        Assert.False(Listed());
+        wall.Enabled = true;
+        second.Enabled = false;
+        Assert.False(Listed());
+        wall.Enabled = false;
+        Assert.True(Listed());
     }
 
     // A bottle of two cylinders on a box: its largest round part is 20 cm tall, so at 1280×720 and 60° it covers
