@@ -146,19 +146,19 @@ public sealed class DrawListTests
         Assert.Contains(batch.Mesh, scene.RetiredMeshes);
     }
 
-    /// <summary>Ways one of ten merged boxes (box 3, standing on a stand) may change; each must take it out of its batch.</summary>
-    public static TheoryData<string> MergedChanges => new()
+    /// <summary>Ways one of ten merged boxes (standing on a stand of its own) may change; each must take it out of its batch.</summary>
+    public static TheoryData<string, Action<MeshRenderer>> MergedChanges => new()
     {
-        "its stand moves",
-        "its layer changes",
-        "its material is swapped",
-        "its mesh is swapped",
-        "it stops casting shadows",
-        "it is switched off and on",
+        { "its stand moves", box => box.Transform.Parent!.Position += new Vector3(0f, 0.5f, 0f) },
+        { "its layer changes", box => box.SceneObject.Layer = 7 },
+        { "its material is swapped", box => box.Material = Material.Lit("Oak", Color.Red) },
+        { "its mesh is swapped", box => box.Mesh = Primitives.UnitCylinder },
+        { "it stops casting shadows", box => box.CastShadows = false },
+        { "it is switched off and on", box => { box.Enabled = false; box.Enabled = true; } },
     };
 
     [Theory, MemberData(nameof(MergedChanges))]
-    public void A_merged_thing_that_changes_leaves_its_batch_at_once_and_joins_one_again_once_still(string change)
+    public void A_merged_thing_that_changes_leaves_its_batch_at_once_and_joins_one_again_once_still(string _, Action<MeshRenderer> change)
     {
         using var host = new HeadlessHost();
         var camera = MakeCamera();
@@ -174,15 +174,7 @@ public sealed class DrawListTests
         scene.BuildDrawList(camera, list);
         Assert.Null(Assert.Single(list.Opaque).Renderer);
 
-        switch (change)
-        {
-            case "its stand moves": stand.Transform.Position += new Vector3(0f, 0.5f, 0f); break;
-            case "its layer changes": box.SceneObject.Layer = 7; break;
-            case "its material is swapped": box.Material = Material.Lit("Oak", Color.Red); break;
-            case "its mesh is swapped": box.Mesh = Primitives.UnitCylinder; break;
-            case "it stops casting shadows": box.CastShadows = false; break;
-            default: box.Enabled = false; box.Enabled = true; break;
-        }
+        change(box);
 
         host.Step();
         scene.BuildDrawList(camera, list);
