@@ -29,6 +29,7 @@ internal sealed class StillBatcher
     private readonly List<Renderer> _loose = [];
     private readonly List<MeshRenderer> _suspects = [];
     private bool _castersChanged;
+    private bool _looseShuffled;
     private int _layersVersion = -1;
 
     /// <summary>Every batch made so far, in the order they were made (some may have no members left).</summary>
@@ -89,6 +90,11 @@ internal sealed class StillBatcher
             {
                 Track(renderer, frame);
             }
+        }
+
+        if (_looseShuffled)
+        {
+            SortLoose();
         }
 
         foreach (var batch in _dirty)
@@ -195,6 +201,7 @@ internal sealed class StillBatcher
 
         renderer.LooseIndex = _loose.Count;
         _loose.Add(renderer);
+        _looseShuffled = true;
     }
 
     // Swap the last one into the gap: the order does not matter, the draw lists are sorted on keys of their own.
@@ -211,6 +218,19 @@ internal sealed class StillBatcher
         last.LooseIndex = index;
         _loose.RemoveAt(_loose.Count - 1);
         renderer.LooseIndex = -1;
+        _looseShuffled = true;
+    }
+
+    // Back in the order the renderers were made, which is about the order they lie in memory: walking the list each
+    // frame then reads memory ahead instead of at random, as the swaps of a shelf filling up would leave it.
+    private void SortLoose()
+    {
+        _looseShuffled = false;
+        _loose.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+        for (var i = 0; i < _loose.Count; i++)
+        {
+            _loose[i].LooseIndex = i;
+        }
     }
 
     private static bool Mergeable(MeshRenderer renderer) =>
