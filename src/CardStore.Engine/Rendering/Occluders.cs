@@ -114,9 +114,9 @@ internal sealed class Occluders
         var m = box.ToLocal;
         var eye = box.Eye;
         var beyond =
-            (MathF.Abs(eye.X) > 0.5f && Beyond(eye.X, (center.X * m.M11) + (center.Y * m.M21) + (center.Z * m.M31) + m.M41, (MathF.Abs(m.M11) * e.X) + (MathF.Abs(m.M21) * e.Y) + (MathF.Abs(m.M31) * e.Z)))
-            || (MathF.Abs(eye.Y) > 0.5f && Beyond(eye.Y, (center.X * m.M12) + (center.Y * m.M22) + (center.Z * m.M32) + m.M42, (MathF.Abs(m.M12) * e.X) + (MathF.Abs(m.M22) * e.Y) + (MathF.Abs(m.M32) * e.Z)))
-            || (MathF.Abs(eye.Z) > 0.5f && Beyond(eye.Z, (center.X * m.M13) + (center.Y * m.M23) + (center.Z * m.M33) + m.M43, (MathF.Abs(m.M13) * e.X) + (MathF.Abs(m.M23) * e.Y) + (MathF.Abs(m.M33) * e.Z)));
+            (MathF.Abs(eye.X) > 0.5f && Beyond(eye.X, center, e, new Vector4(m.M11, m.M21, m.M31, m.M41)))
+            || (MathF.Abs(eye.Y) > 0.5f && Beyond(eye.Y, center, e, new Vector4(m.M12, m.M22, m.M32, m.M42)))
+            || (MathF.Abs(eye.Z) > 0.5f && Beyond(eye.Z, center, e, new Vector4(m.M13, m.M23, m.M33, m.M43)));
         if (!beyond)
         {
             return false;
@@ -130,9 +130,14 @@ internal sealed class Occluders
         return CornersBehind(eye, local - extents, local + extents);
     }
 
-    // The unit cube spans -0.5 to 0.5 on each axis of its own space: the eye on one side, all of the bounds past the other.
-    private static bool Beyond(float eye, float center, float extent) =>
-        eye < -0.5f ? center - extent > 0.5f : center + extent < -0.5f;
+    // The unit cube spans -0.5 to 0.5 on each axis of its own space: the eye on one side, all of the bounds past the
+    // other. The column maps a world point to the axis's coordinate.
+    private static bool Beyond(float eye, Vector3 center, Vector3 e, Vector4 column)
+    {
+        var middle = (center.X * column.X) + (center.Y * column.Y) + (center.Z * column.Z) + column.W;
+        var extent = (MathF.Abs(column.X) * e.X) + (MathF.Abs(column.Y) * e.Y) + (MathF.Abs(column.Z) * e.Z);
+        return eye < -0.5f ? middle - extent > 0.5f : middle + extent < -0.5f;
+    }
 
     // Whether the box is large enough and its placement invertible, worked out again only after it moved.
     private static bool Occludes(MeshRenderer renderer)
