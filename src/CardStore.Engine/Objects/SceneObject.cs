@@ -67,7 +67,11 @@ public sealed class SceneObject : EngineObject
                 value = 0;
             }
 
-            _layer = value;
+            if (value != _layer)
+            {
+                _layer = value;
+                World.LayersVersion++;
+            }
         }
     }
 

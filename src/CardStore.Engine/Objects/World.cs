@@ -114,6 +114,9 @@ public sealed class World : IDisposable
     /// <summary>Rises whenever children are added, removed or reordered anywhere; draw order caches compare it.</summary>
     public int HierarchyVersion { get; internal set; }
 
+    /// <summary>Rises whenever an object changes its layer, so caches keyed by layer (the merged still meshes) follow.</summary>
+    internal int LayersVersion { get; set; }
+
     internal IReadOnlyList<Scene> LoadedScenes => _loadedScenes;
 
     /// <summary>The next number of the world's draw-order series (renderers and sorting groups, in the order they are made).</summary>

@@ -24,30 +24,41 @@ internal sealed class DrawListBuilder
         var mask = camera.CullingMask;
         var eye = camera.Transform.Position;
         var pixelsPerMetre = PixelsPerMetreAtUnitDistance(camera);
-        _occluders.Collect(scene.Renderers, camera, frustum);
-        foreach (var renderer in scene.Renderers)
+        _occluders.Collect(scene.Boxes, camera, frustum);
+
+        // Only what is drawn on its own is walked: the merged stock comes in by its batches below.
+        var loose = scene.LooseRenderers;
+        for (var i = 0; i < loose.Count; i++)
         {
-            if ((mask & (1 << renderer.SceneObject.Layer)) == 0 || renderer is MeshRenderer { Batch: not null } or MeshRenderer { Mesh: null })
+            var renderer = loose[i];
+            if ((mask & (1 << renderer.SceneObject.Layer)) == 0 || renderer is MeshRenderer { Mesh: null })
             {
                 continue;
             }
 
             var bounds = renderer.Bounds;
-            if (!frustum.Intersects(bounds) || _occluders.Hides(bounds))
+            if (!frustum.Intersects(bounds))
             {
                 continue;
             }
 
+            // The cheap tests before the occluders', which take the longest.
             var material = renderer.EffectiveMaterial;
             var ownDistance = Vector3.DistanceSquared(eye, bounds.Center);
             if (renderer is MeshRenderer { Mesh: { } mesh } && !material.BlendsWithBackground)
             {
+                if (_occluders.Hides(bounds, ref renderer.OccluderHint))
+                {
+                    continue;
+                }
+
                 var shown = Detailed(mesh, Mesh.LargestScale(renderer.Transform.LocalToWorldMatrix), bounds, eye, pixelsPerMetre, camera.Orthographic);
                 list.OpaqueItems.Add(new DrawItem(renderer, shown, material, bounds) { Order = material.Id, Group = shown.Id, Tie = renderer.DrawOrder });
                 continue;
             }
 
-            if (renderer is WorldText text && TooSmall(text, camera, MathF.Sqrt(ownDistance), pixelsPerMetre))
+            if ((renderer is WorldText text && TooSmall(text, camera, MathF.Sqrt(ownDistance), pixelsPerMetre))
+                || _occluders.Hides(bounds, ref renderer.OccluderHint))
             {
                 continue;
             }
@@ -64,16 +75,21 @@ internal sealed class DrawListBuilder
             });
         }
 
-        foreach (var batch in scene.StillBatches)
+        var batches = scene.StillBatches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0)
             {
                 continue;
             }
 
-            foreach (var (mesh, bounds) in batch.Meshes)
+            var meshes = batch.Meshes;
+            var hints = batch.OccluderHints;
+            for (var k = 0; k < meshes.Count; k++)
             {
-                if (frustum.Intersects(bounds) && !_occluders.Hides(bounds))
+                var (mesh, bounds) = meshes[k];
+                if (frustum.Intersects(bounds) && !_occluders.Hides(bounds, ref hints[k]))
                 {
                     var shown = Detailed(mesh, 1f, bounds, eye, pixelsPerMetre, camera.Orthographic);
                     list.OpaqueItems.Add(new DrawItem(null, shown, batch.Material, bounds) { Order = batch.Material.Id, Group = shown.Id });
@@ -113,9 +129,11 @@ internal sealed class DrawListBuilder
 
     private static void AddMovingCasters(RenderScene scene, in Frustum frustum, int cullingMask, List<DrawItem> casters)
     {
-        foreach (var renderer in scene.Renderers)
+        var loose = scene.LooseRenderers;
+        for (var i = 0; i < loose.Count; i++)
         {
-            if (renderer is MeshRenderer { CastShadows: true, Batch: null, Mesh: { } mesh } && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
+            var renderer = loose[i];
+            if (renderer is MeshRenderer { CastShadows: true, Mesh: { } mesh } && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0
                 && !renderer.EffectiveMaterial.BlendsWithBackground && frustum.Intersects(renderer.Bounds))
             {
                 var coarse = mesh.Coarsest;
@@ -126,15 +144,19 @@ internal sealed class DrawListBuilder
 
     private static void AddStillCasters(RenderScene scene, in Frustum frustum, int cullingMask, List<DrawItem> casters)
     {
-        foreach (var batch in scene.StillBatches)
+        var batches = scene.StillBatches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (!batch.CastShadows || (cullingMask & (1 << batch.Layer)) == 0)
             {
                 continue;
             }
 
-            foreach (var (mesh, bounds) in batch.Meshes)
+            var meshes = batch.Meshes;
+            for (var k = 0; k < meshes.Count; k++)
             {
+                var (mesh, bounds) = meshes[k];
                 if (frustum.Intersects(bounds))
                 {
                     var coarse = mesh.Coarsest;

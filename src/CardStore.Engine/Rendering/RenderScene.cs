@@ -10,6 +10,7 @@ namespace CardStore.Engine.Rendering;
 public sealed class RenderScene : WorldSystem
 {
     private readonly List<Renderer> _renderers = [];
+    private readonly List<MeshRenderer> _boxes = [];
     private readonly List<Camera> _camerasByDepth = [];
     private readonly StillBatcher _still = new();
     private readonly DrawListBuilder _builder = new();
@@ -119,7 +120,13 @@ public sealed class RenderScene : WorldSystem
         }
     }
 
-    internal IEnumerable<StillBatch> StillBatches => _still.Batches;
+    internal IReadOnlyList<StillBatch> StillBatches => _still.Batches;
+
+    /// <summary>The enabled renderers not merged into a still batch: those drawn on their own.</summary>
+    internal IReadOnlyList<Renderer> LooseRenderers => _still.Loose;
+
+    /// <summary>The enabled mesh renderers of the shared <see cref="Primitives.Cube"/>: the boxes that may hide others.</summary>
+    internal IReadOnlyList<MeshRenderer> Boxes => _boxes;
 
     /// <summary>
     /// Fills <paramref name="list"/> with what <paramref name="camera"/> draws this frame, culled to its view and
@@ -174,7 +181,7 @@ public sealed class RenderScene : WorldSystem
         }
 
         _preparedFrame = frame;
-        if (_still.Update(_renderers, frame))
+        if (_still.Update(frame, World.LayersVersion))
         {
             _castersVersion++;
         }
@@ -194,6 +201,13 @@ public sealed class RenderScene : WorldSystem
 
         renderer.RegistryIndex = _renderers.Count;
         _renderers.Add(renderer);
+        renderer.RegisteredScene = this;
+        _still.Register(renderer);
+        if (renderer is MeshRenderer { Mesh: var mesh } meshRenderer && ReferenceEquals(mesh, Primitives.Cube))
+        {
+            AddBox(meshRenderer);
+        }
+
         if (renderer.CastShadows)
         {
             _castersVersion++;
@@ -214,10 +228,55 @@ public sealed class RenderScene : WorldSystem
         last.RegistryIndex = index;
         _renderers.RemoveAt(_renderers.Count - 1);
         renderer.RegistryIndex = -1;
+        renderer.RegisteredScene = null;
+        _still.Unregister(renderer);
+        if (renderer is MeshRenderer meshRenderer)
+        {
+            RemoveBox(meshRenderer);
+        }
+
         if (renderer.CastShadows)
         {
             _castersVersion++;
         }
+    }
+
+    /// <summary>Keeps <see cref="Boxes"/> up to date when an enabled renderer's mesh is swapped.</summary>
+    internal void MeshChanged(MeshRenderer renderer, Mesh? old)
+    {
+        if (ReferenceEquals(old, Primitives.Cube))
+        {
+            RemoveBox(renderer);
+        }
+
+        if (ReferenceEquals(renderer.Mesh, Primitives.Cube))
+        {
+            AddBox(renderer);
+        }
+    }
+
+    private void AddBox(MeshRenderer renderer)
+    {
+        if (renderer.BoxIndex < 0)
+        {
+            renderer.BoxIndex = _boxes.Count;
+            _boxes.Add(renderer);
+        }
+    }
+
+    private void RemoveBox(MeshRenderer renderer)
+    {
+        var index = renderer.BoxIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        var last = _boxes[^1];
+        _boxes[index] = last;
+        last.BoxIndex = index;
+        _boxes.RemoveAt(_boxes.Count - 1);
+        renderer.BoxIndex = -1;
     }
 
     protected internal override void Run(FramePhase phase)

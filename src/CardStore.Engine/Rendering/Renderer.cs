@@ -13,17 +13,47 @@ namespace CardStore.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private (int World, int Local)? _boundsKey;
+    private bool _boundsValid;
+    private int _boundsWorldVersion;
+    private int _boundsLocalKey;
     private Bounds _bounds;
+    // Authored, so copies of a template get them.
+    [Authored] private Material? _material;
+    [Authored] private bool _castShadows = true;
 
     /// <summary>The shared material; null draws a plain white lit surface.</summary>
-    public Material? Material;
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            LookChanged();
+        }
+    }
 
     public int SortingOrder;
 
-    public bool CastShadows = true;
+    public bool CastShadows
+    {
+        get => _castShadows;
+        set
+        {
+            _castShadows = value;
+            LookChanged();
+        }
+    }
 
     internal int RegistryIndex = -1;
+
+    /// <summary>The scene this renderer is registered with while enabled, or null.</summary>
+    internal RenderScene? RegisteredScene;
+
+    /// <summary>Where the renderer sits in its scene's list of those drawn on their own, or -1.</summary>
+    internal int LooseIndex = -1;
+
+    /// <summary>Which of the camera's occluding boxes hid this renderer last; tried first next time.</summary>
+    internal int OccluderHint;
 
     private SortingGroup? _sortingGroup;
     private int _sortingGroupVersion = -1;
@@ -42,12 +72,16 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            var matrix = Transform.LocalToWorldMatrix;
-            var key = (Transform.WorldVersion, LocalBoundsKey);
-            if (_boundsKey != key)
+            // Only the versions are read while nothing moved: the matrix is fetched when the box must be made again.
+            var transform = Transform;
+            var version = transform.CurrentWorldVersion;
+            var local = LocalBoundsKey;
+            if (!_boundsValid || version != _boundsWorldVersion || local != _boundsLocalKey)
             {
-                _bounds = LocalBounds.Transformed(matrix);
-                _boundsKey = key;
+                _bounds = LocalBounds.Transformed(transform.LocalToWorldMatrix);
+                _boundsWorldVersion = version;
+                _boundsLocalKey = local;
+                _boundsValid = true;
             }
 
             return _bounds;
@@ -82,6 +116,11 @@ public abstract class Renderer : Behaviour
 
             return _sortingGroup.IsAlive() && _sortingGroup.IsActiveAndEnabled ? _sortingGroup : null;
         }
+    }
+
+    /// <summary>Called when the material or the shadow casting changed, so a merged renderer is looked at again.</summary>
+    private protected virtual void LookChanged()
+    {
     }
 
     protected internal override void OnEnable() => RenderScene.Of(SceneObject.World).Add(this);

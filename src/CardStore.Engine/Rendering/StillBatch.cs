@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CardStore.Engine.Mathematics;
 
 namespace CardStore.Engine.Rendering;
@@ -5,13 +6,18 @@ namespace CardStore.Engine.Rendering;
 /// <summary>
 /// The solid mesh renderers of one material that stand still in one cell of the world, merged into as few meshes as
 /// the vertex limit allows, each with coarser copies made of the members' coarser copies (where they have them). Rebuilt
-/// when a member leaves or joins; the meshes it lets go of are handed back so a host can free their copies.
+/// when a member leaves or joins; the meshes it lets go of are handed back so a host can free their copies. The members
+/// are merged in the order they were made, whatever order they joined in, so the same stock gives the same meshes.
 /// </summary>
-internal sealed class StillBatch(Material material, bool castShadows, int layer)
+internal sealed class StillBatch(StillBatcher owner, Material material, bool castShadows, int layer)
 {
     private readonly List<MeshRenderer> _members = [];
     private readonly List<(Mesh Mesh, Bounds Bounds)> _meshes = [];
+    private readonly List<int> _occluderHints = [];
     private bool _dirty;
+
+    /// <summary>The batcher that looks after this batch: its members tell it when they may have changed.</summary>
+    public StillBatcher Owner { get; } = owner;
 
     public Material Material { get; } = material;
 
@@ -21,7 +27,12 @@ internal sealed class StillBatch(Material material, bool castShadows, int layer)
 
     public IReadOnlyList<(Mesh Mesh, Bounds Bounds)> Meshes => _meshes;
 
+    /// <summary>For each of <see cref="Meshes"/>, which occluding box hid it last (see <see cref="Occluders.Hides"/>).</summary>
+    public Span<int> OccluderHints => CollectionsMarshal.AsSpan(_occluderHints);
+
     public int MemberCount => _members.Count;
+
+    public IReadOnlyList<MeshRenderer> Members => _members;
 
     public void Add(MeshRenderer renderer)
     {
@@ -55,6 +66,8 @@ internal sealed class StillBatch(Material material, bool castShadows, int layer)
         }
 
         _meshes.Clear();
+        _occluderHints.Clear();
+        _members.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
         var parts = new List<MeshPart>();
         var vertices = 0;
         foreach (var member in _members)
@@ -82,5 +95,6 @@ internal sealed class StillBatch(Material material, bool castShadows, int layer)
     {
         var mesh = Mesh.Merge("Still " + Material.Name, parts);
         _meshes.Add((mesh, mesh.Bounds));
+        _occluderHints.Add(0);
     }
 }

@@ -146,6 +146,120 @@ public sealed class DrawListTests
         Assert.Contains(batch.Mesh, scene.RetiredMeshes);
     }
 
+    /// <summary>Ways one of ten merged boxes (standing on a stand of its own) may change; each must take it out of its batch.</summary>
+    public static TheoryData<string, Action<MeshRenderer>> MergedChanges => new()
+    {
+        { "its stand moves", box => box.Transform.Parent!.Position += new Vector3(0f, 0.5f, 0f) },
+        { "its layer changes", box => box.SceneObject.Layer = 7 },
+        { "its material is swapped", box => box.Material = Material.Lit("Oak", Color.Red) },
+        { "its mesh is swapped", box => box.Mesh = Primitives.UnitCylinder },
+        { "it stops casting shadows", box => box.CastShadows = false },
+        { "it is switched off and on", box => { box.Enabled = false; box.Enabled = true; } },
+    };
+
+    [Theory, MemberData(nameof(MergedChanges))]
+    public void A_merged_thing_that_changes_leaves_its_batch_at_once_and_joins_one_again_once_still(string _, Action<MeshRenderer> change)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        var wood = Material.Lit("Wood", new Color(0.5f, 0.3f, 0.1f));
+        var stand = new SceneObject("Stand");
+        var boxes = Enumerable.Range(0, 10).Select(i => Cube("box " + i, new Vector3(i * 0.15f, 0f, 5f), wood, i == 3 ? stand.Transform : null)).ToList();
+        var box = boxes[3];
+        var scene = RenderScene.Of(host.World);
+        var list = new WorldDrawList();
+        host.Step();
+        scene.BuildDrawList(camera, list);
+        host.Step(StillBatcher.StillFrames);
+        scene.BuildDrawList(camera, list);
+        Assert.Null(Assert.Single(list.Opaque).Renderer);
+
+        change(box);
+
+        host.Step();
+        scene.BuildDrawList(camera, list);
+        Assert.Contains(list.Opaque, i => i.Renderer == box);
+        Assert.Equal(9 * Primitives.Cube.VertexCount, list.Opaque.Single(i => i.Renderer is null).Mesh!.VertexCount);
+
+        // Still again, it is merged again (with its new material, layer or shadows in a batch of their own), and a
+        // later move is heard as the first was.
+        host.Step(StillBatcher.StillFrames);
+        scene.BuildDrawList(camera, list);
+        Assert.All(list.Opaque, i => Assert.Null(i.Renderer));
+        Assert.Equal((9 * Primitives.Cube.VertexCount) + box.Mesh!.VertexCount, list.Opaque.Sum(i => i.Mesh!.VertexCount));
+        box.Transform.Position += new Vector3(0f, 0f, 0.01f);
+        host.Step();
+        scene.BuildDrawList(camera, list);
+        Assert.Contains(list.Opaque, i => i.Renderer == box);
+    }
+
+    [Fact]
+    public void Merged_things_whose_shared_material_fades_are_all_drawn_back_to_front_at_once()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        var wood = Material.Lit("Wood", new Color(0.5f, 0.3f, 0.1f));
+        var boxes = Enumerable.Range(0, 10).Select(i => Cube("box " + i, new Vector3(0f, 0f, 3f + (i * 0.15f)), wood)).ToList();
+        var scene = RenderScene.Of(host.World);
+        var list = new WorldDrawList();
+        host.Step();
+        scene.BuildDrawList(camera, list);
+        host.Step(StillBatcher.StillFrames);
+        scene.BuildDrawList(camera, list);
+        Assert.Single(list.Opaque);
+
+        wood.SetFloat(Material.OpacityProperty, 0.5f);
+        host.Step();
+        scene.BuildDrawList(camera, list);
+
+        Assert.Empty(list.Opaque);
+        Assert.Equal(boxes.Select(b => b.Name).Reverse(), list.Transparent.Select(i => i.Renderer!.Name));
+    }
+
+    [Fact]
+    public void A_box_hides_what_lies_behind_it_only_while_it_is_an_enabled_solid_cube()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        var wall = Cube("wall", new Vector3(0f, 0f, 5f), null);
+        wall.Transform.LocalScale = new Vector3(6f, 3f, 0.2f);
+        wall.Mesh = Primitives.UnitSphere;
+        var thing = Cube("thing", new Vector3(0f, 0f, 8f), Material.Lit("Red", Color.Red));
+        thing.Transform.LocalScale = new Vector3(0.2f);
+        var scene = RenderScene.Of(host.World);
+        var list = new WorldDrawList();
+        bool Listed()
+        {
+            host.Step();
+            scene.BuildDrawList(camera, list);
+            return list.Opaque.Any(i => i.Renderer == thing || (i.Renderer is null && i.Material.Name == "Red"));
+        }
+
+        Assert.True(Listed());
+        wall.Mesh = Primitives.Cube;
+        Assert.False(Listed());
+        wall.Enabled = false;
+        Assert.True(Listed());
+        wall.Enabled = true;
+        host.Step(StillBatcher.StillFrames);
+        Assert.False(Listed());
+        wall.Mesh = Primitives.UnitSphere;
+        Assert.True(Listed());
+
+        // Behind two walls, it stays hidden while either stands, whichever hid it last.
+        wall.Mesh = Primitives.Cube;
+        var second = Cube("second wall", new Vector3(0f, 0f, 6f), null);
+        second.Transform.LocalScale = new Vector3(6f, 3f, 0.2f);
+        Assert.False(Listed());
+        wall.Enabled = false;
+        Assert.False(Listed());
+        wall.Enabled = true;
+        second.Enabled = false;
+        Assert.False(Listed());
+        wall.Enabled = false;
+        Assert.True(Listed());
+    }
+
     // A bottle of two cylinders on a box: its largest round part is 20 cm tall, so at 1280×720 and 60° it covers
     // 50 pixels about 2.5 m away, 20 pixels a little over 6 m away and 8 a little over 15 m away; below each it steps
     // down one coarser copy, and at the last one its small cylinder (a speck beside the others) is left out.
@@ -234,6 +348,7 @@ public sealed class DrawListTests
     [Theory]
     [InlineData("wholly behind the wall", "wall", 0f, 8f, false)]
     [InlineData("wholly behind a turned wall", "turned wall", 0f, 8f, false)]
+    [InlineData("wholly behind the wall, well off its middle", "wall", 3.5f, 8f, false)]
     [InlineData("behind, but peeking past the wall's end", "wall", 4.8f, 8f, true)]
     [InlineData("in front of the wall", "wall", 0f, 3f, true)]
     [InlineData("behind a glass wall", "glass wall", 0f, 8f, true)]
