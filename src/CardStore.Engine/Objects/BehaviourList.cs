@@ -11,6 +11,10 @@ internal sealed class BehaviourList
     private Behaviour?[] _items = new Behaviour?[64];
     private int _holes;
 
+    // The array a pass in progress reads. Growing the list during the pass replaces _items, so a removal clears its
+    // slot here too: the pass must not call a behaviour disabled or destroyed after the list grew.
+    private Behaviour?[]? _passItems;
+
     public BehaviourList(int id) => _id = id;
 
     public int Count { get; private set; }
@@ -45,9 +49,27 @@ internal sealed class BehaviourList
         }
 
         _items[slot] = null;
+        if (_passItems is { } passItems && slot < passItems.Length)
+        {
+            passItems[slot] = null;
+        }
+
         behaviour.LifecycleSlots[_id] = -1;
         _holes++;
     }
+
+    /// <summary>
+    /// Closes the holes and returns the array a pass reads, its behaviours in slots 0 to <see cref="Count"/>; removals
+    /// clear their slots in it until <see cref="EndPass"/>, even if the list grows meanwhile.
+    /// </summary>
+    public Behaviour?[] BeginPass()
+    {
+        Compact();
+        _passItems = _items;
+        return _items;
+    }
+
+    public void EndPass() => _passItems = null;
 
     public void Compact()
     {

@@ -555,14 +555,14 @@ public sealed class World : IDisposable
     // handler to find.
     private static void RunPass<TPass>(BehaviourList list) where TPass : struct, IPass
     {
-        list.Compact();
+        var items = list.BeginPass();
         var count = list.Count;
         var next = 0;
         while (next < count)
         {
             try
             {
-                RunFrom<TPass>(list, next, count);
+                RunFrom<TPass>(list, items, next, count);
                 next = count;
             }
             catch (Exception ex)
@@ -578,17 +578,23 @@ public sealed class World : IDisposable
                 }
             }
         }
+
+        list.EndPass();
     }
 
+    // The loop reads the array the pass began with, through a span of the slots it covers, so each behaviour costs no
+    // more than in a plain loop beside the two checks of the contract; reading the list's field again after every
+    // call, with its bounds check, kept the pass well behind one.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void RunFrom<TPass>(BehaviourList list, int start, int count) where TPass : struct, IPass
+    private static void RunFrom<TPass>(BehaviourList list, Behaviour?[] items, int start, int count) where TPass : struct, IPass
     {
-        for (var i = start; i < count; i++)
+        var span = new ReadOnlySpan<Behaviour?>(items, start, count - start);
+        for (var i = 0; i < span.Length; i++)
         {
-            var b = list[i];
+            var b = span[i];
             if (b is not null && b.State == BehaviourState.Running)
             {
-                list.Calling = i;
+                list.Calling = start + i;
                 default(TPass).Run(b);
             }
         }

@@ -230,6 +230,50 @@ public sealed class LifecycleTests
         Assert.Equal(["Late.Enable", "Late.Start", "Late.Update"], w.Journal);
     }
 
+    public static TheoryData<string, Action<TestWorld, Probe>, string[]> ChangesDuringUpdate => new()
+    {
+        { "disables a later one", (_, later) => later.Enabled = false, ["B.Disable", "A.Update"] },
+        { "destroys a later one", (_, later) => SceneObject.Destroy(later.SceneObject), ["A.Update", "B.Disable", "B.Destroy"] },
+        {
+            "adds more behaviours than the pass's list has room for, then destroys a later one",
+            (_, later) =>
+            {
+                for (var i = 0; i < 100; i++)
+                {
+                    new SceneObject("New" + i).AddComponent<Probe>();
+                }
+
+                SceneObject.Destroy(later.SceneObject);
+            },
+            ["A.Update", "B.Disable", "B.Destroy"]
+        },
+        {
+            "destroys its own object and throws",
+            (w, _) =>
+            {
+                w.Host.ExpectLog(LogType.Exception, "Update of a behaviour removed during the call");
+                SceneObject.Destroy(w.World.ActiveScene.RootObjects.First(o => o.Name == "First"));
+                throw new InvalidOperationException("after its own destruction");
+            },
+            ["A.Update", "B.Update"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesDuringUpdate))]
+    public void An_update_pass_skips_what_its_calls_disable_or_destroy(string scenario, Action<TestWorld, Probe> change, string[] expected)
+    {
+        using var w = TestWorld.Start();
+        var first = new SceneObject("First").AddComponent<Changer>();
+        w.AddProbe(new SceneObject("A"));
+        var later = w.AddProbe(new SceneObject("B"));
+        w.Step();
+        w.Journal.Clear();
+        first.Change = () => change(w, later);
+        w.Step();
+        Assert.True(expected.SequenceEqual(w.Journal), $"{scenario}: {string.Join(", ", w.Journal)}");
+    }
+
     [Fact]
     public void A_copy_is_active_throughout_its_tree_when_its_first_creation_step_runs()
     {
@@ -252,6 +296,13 @@ public sealed class LifecycleTests
     private sealed class Thrower : Behaviour
     {
         protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Changer : Behaviour
+    {
+        public Action? Change;
+
+        protected internal override void OnUpdate() => Change?.Invoke();
     }
 
     private sealed class Enabler : Behaviour
