@@ -12,11 +12,24 @@ namespace CardStore.Engine.Messaging;
 /// </summary>
 public sealed class BusChannel<T> : Observable<T>, IDisposable where T : class
 {
-    private Subscription[] _subscriptions = [];
+    // An ended subscription's slot holds this until no publication runs, so a publication calls every slot it covers
+    // without a test, and one in progress keeps its slots where they were.
+    private static readonly Action<T> EndedHandler = static _ => { };
+
+    // The handlers, read by publications, and beside them the subscriptions they belong to, to find a slot on removal.
+    private Action<T>[] _handlers = [];
+    private Subscription?[] _subscriptions = [];
+    private int _count;
+    private int _ended;
+    private int _publishing;
     private bool _disposed;
 
+    // Handler arrays replaced while a publication was reading them; an ending subscription's slot is cleared in them
+    // too, so that publication skips it.
+    private List<Action<T>[]>? _replaced;
+
     /// <summary>Calls <paramref name="onNext"/> with every message of class T until the returned subscription is disposed.</summary>
-    public IDisposable Subscribe(Action<T> onNext) => Add(new Subscription(this, onNext, null));
+    public IDisposable Subscribe(Action<T> onNext) => Add(new Subscription(this, null), onNext);
 
     public void Dispose()
     {
@@ -26,24 +39,42 @@ public sealed class BusChannel<T> : Observable<T>, IDisposable where T : class
         }
 
         _disposed = true;
-        var subscriptions = _subscriptions;
-        _subscriptions = [];
-        foreach (var subscription in subscriptions)
+
+        // Counted as a reading pass, so subscriptions ended by the completions leave the arrays in place under the loop.
+        _publishing++;
+        for (var i = 0; i < _count; i++)
         {
+            if (_subscriptions[i] is not { } subscription)
+            {
+                continue;
+            }
+
             subscription.Ended = true;
+            End(i);
             subscription.Observer?.OnCompleted();
         }
+
+        EndReading();
     }
 
     internal void Publish(T message)
     {
-        var subscriptions = _subscriptions;
+        var count = _count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        // The array as it is now: handlers subscribing meanwhile land past the count, and one that grows the array
+        // leaves this one to the publication, with ended slots cleared in it too.
+        var handlers = new ReadOnlySpan<Action<T>>(_handlers, 0, count);
+        _publishing++;
         var next = 0;
-        while (next < subscriptions.Length)
+        while (next < count)
         {
             try
             {
-                Deliver(subscriptions, ref next, message);
+                Deliver(handlers, ref next, message);
             }
             catch (Exception ex)
             {
@@ -51,56 +82,120 @@ public sealed class BusChannel<T> : Observable<T>, IDisposable where T : class
                 next++;
             }
         }
+
+        EndReading();
     }
 
-    protected override IDisposable SubscribeCore(Observer<T> observer) => Add(new Subscription(this, null, observer));
-
-    // Kept out of the method with the handler so the loop runs in registers; it leaves the index it is calling in
+    // Kept out of the method with the handler so the loop runs in registers; it leaves the slot it is calling in
     // <paramref name="next"/> for the handler to go on after.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void Deliver(Subscription[] subscriptions, ref int next, T message)
+    private static void Deliver(ReadOnlySpan<Action<T>> handlers, ref int next, T message)
     {
-        for (var i = next; i < subscriptions.Length; i++)
+        for (var i = next; i < handlers.Length; i++)
         {
-            var subscription = subscriptions[i];
-            if (subscription.Ended)
-            {
-                continue;
-            }
-
             next = i;
-            if (subscription.Handler is { } handler)
-            {
-                handler(message);
-            }
-            else
-            {
-                subscription.Observer!.OnNext(message);
-            }
+            handlers[i](message);
         }
 
-        next = subscriptions.Length;
+        next = handlers.Length;
     }
 
-    private Subscription Add(Subscription subscription)
+    protected override IDisposable SubscribeCore(Observer<T> observer) => Add(new Subscription(this, observer), observer.OnNext);
+
+    private Subscription Add(Subscription subscription, Action<T> handler)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _subscriptions = [.. _subscriptions, subscription];
+        if (_count == _handlers.Length)
+        {
+            var size = Math.Max(4, _count * 2);
+            if (_publishing > 0)
+            {
+                (_replaced ??= []).Add(_handlers);
+            }
+
+            var handlers = new Action<T>[size];
+            var subscriptions = new Subscription?[size];
+            _handlers.AsSpan(0, _count).CopyTo(handlers);
+            _subscriptions.AsSpan(0, _count).CopyTo(subscriptions);
+            _handlers = handlers;
+            _subscriptions = subscriptions;
+        }
+
+        _handlers[_count] = handler;
+        _subscriptions[_count] = subscription;
+        _count++;
         return subscription;
     }
 
     private void Remove(Subscription subscription)
     {
-        var index = Array.IndexOf(_subscriptions, subscription);
-        if (index >= 0)
+        var slot = Array.IndexOf(_subscriptions, subscription, 0, _count);
+        if (slot < 0)
         {
-            _subscriptions = [.. _subscriptions.AsSpan(0, index), .. _subscriptions.AsSpan(index + 1)];
+            return;
+        }
+
+        End(slot);
+        if (_publishing == 0)
+        {
+            CloseGaps();
         }
     }
 
-    private sealed class Subscription(BusChannel<T> channel, Action<T>? handler, Observer<T>? observer) : IDisposable
+    private void End(int slot)
     {
-        public readonly Action<T>? Handler = handler;
+        _handlers[slot] = EndedHandler;
+        _subscriptions[slot] = null;
+        _ended++;
+        if (_replaced is null)
+        {
+            return;
+        }
+
+        foreach (var handlers in _replaced)
+        {
+            if (slot < handlers.Length)
+            {
+                handlers[slot] = EndedHandler;
+            }
+        }
+    }
+
+    private void EndReading()
+    {
+        if (--_publishing == 0)
+        {
+            _replaced = null;
+            CloseGaps();
+        }
+    }
+
+    // Run only while no publication reads the arrays: moves the live subscriptions down over the ended ones, in order.
+    private void CloseGaps()
+    {
+        if (_ended == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < _count; read++)
+        {
+            if (_subscriptions[read] is { } subscription)
+            {
+                _subscriptions[write] = subscription;
+                _handlers[write++] = _handlers[read];
+            }
+        }
+
+        Array.Clear(_subscriptions, write, _count - write);
+        Array.Clear(_handlers, write, _count - write);
+        _count = write;
+        _ended = 0;
+    }
+
+    private sealed class Subscription(BusChannel<T> channel, Observer<T>? observer) : IDisposable
+    {
         public readonly Observer<T>? Observer = observer;
         public bool Ended;
 

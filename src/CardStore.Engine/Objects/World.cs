@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using CardStore.Engine.Diagnostics;
 using CardStore.Engine.Hosting;
@@ -68,7 +69,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The running world. Reading it while none runs is a programming error and throws.</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+    public static World Current => _current ?? NoWorldRunning();
 
     public static bool HasCurrent => _current is { IsDisposed: false };
 
@@ -599,6 +600,11 @@ public sealed class World : IDisposable
             }
         }
     }
+
+    // Thrown from a method of its own, so reading the current world (every message published, every routine started)
+    // is inlined into its callers.
+    [DoesNotReturn]
+    private static World NoWorldRunning() => throw new InvalidOperationException("No world is running.");
 
     private void RunSystems(FramePhase phase)
     {

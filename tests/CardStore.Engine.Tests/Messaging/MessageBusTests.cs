@@ -55,6 +55,38 @@ public sealed class MessageBusTests
     }
 
     [Fact]
+    public void A_delivery_skips_what_its_handlers_end_after_subscribing_many_and_a_nested_one_reaches_those()
+    {
+        using var w = TestWorld.Start();
+        var log = new List<string>();
+        var owner = new SceneObject("Owner").AddComponent<Listener>();
+        IDisposable? later = null;
+        MessageBus.Receive<Ping>().Subscribe(p =>
+        {
+            if (p.Value != 1)
+            {
+                return;
+            }
+
+            // More than the channel has room for, so it grows while this delivery reads it.
+            for (var i = 0; i < 10; i++)
+            {
+                var n = i;
+                MessageBus.Receive<Ping>().Subscribe(q => log.Add($"added{n} {q.Value}")).AddTo(owner);
+            }
+
+            later!.Dispose();
+            MessageBus.Publish(new Ping { Value = 2 });
+        }).AddTo(owner);
+        later = MessageBus.Receive<Ping>().Subscribe(p => log.Add("ended " + p.Value)).AddTo(owner);
+
+        MessageBus.Publish(new Ping { Value = 1 });
+        MessageBus.Publish(new Ping { Value = 3 });
+
+        Assert.Equal([.. Enumerable.Range(0, 10).Select(i => $"added{i} 2"), .. Enumerable.Range(0, 10).Select(i => $"added{i} 3")], log);
+    }
+
+    [Fact]
     public void Nothing_is_delivered_after_destruction_or_queued_for_later_subscribers()
     {
         using var w = TestWorld.Start();
