@@ -52,7 +52,8 @@ internal sealed class EdgeSmoothing : IDisposable
 
     // The picture scaled up: each window pixel lies between four of the picture's pixels, which are read whole and
     // blended by hand (the smooth scaling) and also give the contrast and the edge's direction. Off the edges that is
-    // all; on an edge the blend along it reads the picture filtered, as a window pixel falls between its pixels.
+    // all; on an edge the blend along it reads whole pixels too: filtered reads there looked no different and cost the
+    // software renderer a millisecond or two a frame at 1920x1080.
     private const string UpscaleFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -93,7 +94,7 @@ internal sealed class EdgeSmoothing : IDisposable
 
     private readonly float? _requestedScale;
     private RenderTexture2D _view;
-    private bool? _viewScaled;   // whether the view is smaller than the window and so read filtered; null: not yet set
+    private bool _viewScaled;
     private (int Width, int Height) _window;
     private bool? _software;
     private GlShader? _shader;
@@ -124,17 +125,12 @@ internal sealed class EdgeSmoothing : IDisposable
             }
 
             _view = Rl.LoadRenderTexture(viewWidth, viewHeight);
-            _viewScaled = null;
+            // The filters read whole pixels and blend them themselves where they need to; filtering would only cost (a
+            // software renderer pays four reads and a blend for each filtered one).
+            Rl.SetTextureFilter(_view.Texture, TextureFilter.Point);
         }
 
-        if (_viewScaled != scaled)
-        {
-            // At full size every read lands on a pixel's centre and filtering would only cost (a software renderer pays
-            // four reads and a blend for each filtered one); scaled up, the reads along an edge fall between pixels.
-            Rl.SetTextureFilter(_view.Texture, scaled ? TextureFilter.Bilinear : TextureFilter.Point);
-            _viewScaled = scaled;
-        }
-
+        _viewScaled = scaled;
         return _view;
     }
 
@@ -146,7 +142,7 @@ internal sealed class EdgeSmoothing : IDisposable
             return;
         }
 
-        var shader = _viewScaled == true
+        var shader = _viewScaled
             ? _upscale ??= new GlShader("edge smoothing (scaled up)", null, UpscaleFragment)
             : _shader ??= new GlShader("edge smoothing", null, Fragment);
         var width = _view.Texture.Width;
