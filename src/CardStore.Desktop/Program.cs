@@ -11,7 +11,7 @@ if (errors.Count > 0)
         Console.Error.WriteLine(error);
     }
 
-    Console.Error.WriteLine("usage: CardStore [--data-dir DIR] [--smoke-frames N --screenshot FILE] [--scene N] [--window WxH] [--frame-log FILE]");
+    Console.Error.WriteLine("usage: CardStore [--data-dir DIR] [--smoke-frames N --screenshot FILE] [--scene N] [--window WxH] [--render-scale S] [--frame-log FILE]");
     return 64;
 }
 

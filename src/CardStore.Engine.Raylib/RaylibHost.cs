@@ -71,6 +71,11 @@ public static class RaylibHost
         try
         {
             Log.Info($"Data folder: {files.Folder}");
+            foreach (var warning in options.Warnings)
+            {
+                Log.Warning(warning);
+            }
+
             if (files.RemoveLeftoverTemporaryFiles() is > 0 and var removed)
             {
                 Log.Info($"Removed {removed} temporary files that an interrupted save left behind");
@@ -97,7 +102,7 @@ public static class RaylibHost
         });
         world.Input.ClipboardReader = () => Rl.GetClipboardText_();
         world.Input.ClipboardWriter = text => Rl.SetClipboardText(text);
-        var renderer = new RaylibRenderer();
+        var renderer = new RaylibRenderer(options.RenderScale);
         world.AddSystem(renderer);
         world.AddSystem(new RaylibAudio());
         game.Install(world);

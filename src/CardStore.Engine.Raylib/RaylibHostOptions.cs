@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CardStore.Engine.Raylib;
 
 /// <summary>Command-line choices of the window host.</summary>
@@ -24,6 +26,15 @@ public sealed class RaylibHostOptions
 
     public int? Scene { get; init; }
 
+    /// <summary>
+    /// The scale of each side of the 3-D view's picture against the window (from <see cref="RenderScale.Min"/> to 1);
+    /// when not set the scale is chosen for the graphics renderer.
+    /// </summary>
+    public float? RenderScale { get; init; }
+
+    /// <summary>Options that were given wrong but need not stop the game (they are ignored), to be logged once it runs.</summary>
+    public IReadOnlyList<string> Warnings { get; init; } = [];
+
     public string Version { get; init; } = "0.1.0";
 
     public bool IsReleaseBuild { get; init; }
@@ -37,6 +48,8 @@ public sealed class RaylibHostOptions
         int? frames = null;
         int? scene = null;
         string? frameLog = null;
+        float? renderScale = null;
+        List<string> warnings = [];
         var (width, height) = (1280, 720);
         for (var i = 0; i < args.Length; i++)
         {
@@ -110,6 +123,20 @@ public sealed class RaylibHostOptions
                     }
 
                     break;
+                case "--render-scale":
+                    var scaleText = Next();
+                    if (float.TryParse(scaleText, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale)
+                        && scale >= Raylib.RenderScale.Min && scale <= Raylib.RenderScale.Max)
+                    {
+                        renderScale = scale;
+                    }
+                    else
+                    {
+                        // A wrong scale costs only speed or sharpness: the game runs at the scale it would have chosen.
+                        warnings.Add($"--render-scale needs a number from 0.25 to 1, not '{scaleText}'; the scale is chosen for the graphics renderer");
+                    }
+
+                    break;
                 default:
                     errors.Add($"unknown option '{arg}'");
                     break;
@@ -125,6 +152,8 @@ public sealed class RaylibHostOptions
             FrameLogPath = frameLog,
             Width = width,
             Height = height,
+            RenderScale = renderScale,
+            Warnings = warnings,
         };
     }
 
@@ -146,6 +175,8 @@ public sealed class RaylibHostOptions
         ScreenshotPath = ScreenshotPath,
         FrameLogPath = FrameLogPath,
         Scene = Scene,
+        RenderScale = RenderScale,
+        Warnings = Warnings,
         Version = version,
         IsReleaseBuild = isRelease,
     };

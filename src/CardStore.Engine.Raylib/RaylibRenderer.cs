@@ -12,9 +12,10 @@ internal sealed class RaylibRenderer : WorldSystem
     private readonly WorldDrawer _world3D;
     private readonly UiDrawer _ui;
 
-    public RaylibRenderer()
+    /// <summary>A renderer whose 3-D view is drawn at <paramref name="renderScale"/> of the window, or at the scale chosen for the graphics renderer.</summary>
+    public RaylibRenderer(float? renderScale = null)
     {
-        _world3D = new WorldDrawer(_gpu, _fonts);
+        _world3D = new WorldDrawer(_gpu, _fonts, renderScale);
         _ui = new UiDrawer(_fonts);
     }
 

@@ -15,14 +15,14 @@ namespace CardStore.Engine.Raylib;
 /// highlight fills, the transparent things from far to near (surfaces, sprites, texts, particles) and finally the
 /// outlines of highlighted objects.
 /// </summary>
-internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDisposable
+internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts, float? renderScale = null) : IDisposable
 {
     private static readonly Vector4 FullTexture = new(0f, 0f, 1f, 1f);
 
     private readonly WorldDrawList _list = new();
     private readonly List<Camera> _cameras = [];
     private readonly MeshMerger _merger = new();
-    private readonly EdgeSmoothing _smoothing = new();
+    private readonly EdgeSmoothing _smoothing = new(renderScale);
     private Passes? _passes;
 
     public void Draw(World world, FrameStages stages)
@@ -116,6 +116,8 @@ internal sealed class WorldDrawer(GpuResources gpu, RaylibFontAtlas fonts) : IDi
         }
 
         var toScreen = camera.TargetTexture is null;
+        // The screen's view may be smaller than the window (the render scale); cameras with their own textures keep
+        // those textures' size.
         var target = camera.TargetTexture is { } rt ? gpu.Target(rt) : _smoothing.View(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         var width = target.Texture.Width;
         var height = target.Texture.Height;
