@@ -105,11 +105,11 @@ internal static class ProductTemplates
             .Box(new Vector3(0f, size.Y * 0.5f, 0f), size, colour)
             .Box(new Vector3(0f, size.Y - 0.008f, 0f), new Vector3(size.X + 0.004f, 0.016f, size.Z * 0.6f), TemplateKit.Shade(colour, 1.35f))
             .Box(new Vector3(0f, 0.008f, 0f), new Vector3(size.X + 0.004f, 0.016f, size.Z * 0.6f), TemplateKit.Shade(colour, 1.35f))
-            .Box(new Vector3(0f, 0.085f, front - 0.0005f), new Vector3(0.08f, 0.05f, 0.001f), TemplateKit.Shade(colour, 0.55f));
+            .Face(new Vector3(0f, 0.085f, front - 0.001f), new Vector2(0.08f, 0.05f), TemplateKit.Shade(colour, 0.55f));
         for (var i = 0; i < tier; i++)
         {
             var x = (i - ((tier - 1) * 0.5f)) * 0.018f;
-            shapes.Box(new Vector3(x, 0.04f, front - 0.001f), new Vector3(0.011f, 0.011f, 0.002f), Gold, new Vector3(0f, 0f, 45f));
+            shapes.Face(new Vector3(x, 0.04f, front - 0.002f), new Vector2(0.011f, 0.011f), Gold, new Vector3(0f, 0f, 45f));
         }
 
         TemplateKit.Visual("Pack", visual, shapes.Build(name));
@@ -142,19 +142,19 @@ internal static class ProductTemplates
                 shapes.Box(new Vector3(0f, 0.105f, 0f), new Vector3(0.15f, 0.21f, 0.035f), colour)
                       .Box(new Vector3(0.003f, 0.105f, 0.001f), new Vector3(0.148f, 0.2f, 0.03f), Paper)
                       .Box(new Vector3(-0.072f, 0.105f, 0f), new Vector3(0.01f, 0.212f, 0.037f), TemplateKit.Shade(colour, 0.6f))
-                      .Box(new Vector3(0f, 0.15f, -0.0181f), new Vector3(0.12f, 0.04f, 0.001f), Paper);
+                      .Face(new Vector3(0f, 0.15f, -0.0186f), new Vector2(0.12f, 0.04f), Paper);
                 labelAt = new Vector3(0f, 0.15f, -0.019f);
                 break;
             case StoreProductType.CardSleeves:
                 shapes.Box(new Vector3(0f, 0.055f, 0f), new Vector3(0.075f, 0.11f, 0.045f), colour)
-                      .Box(new Vector3(0f, 0.05f, -0.0231f), new Vector3(0.05f, 0.07f, 0.001f), TemplateKit.Shade(colour, 1.5f));
+                      .Face(new Vector3(0f, 0.05f, -0.0236f), new Vector2(0.05f, 0.07f), TemplateKit.Shade(colour, 1.5f));
                 labelAt = new Vector3(0f, 0.1f, -0.024f);
                 labelSize = 0.009f;
                 break;
             case StoreProductType.FigureBox:
                 // The box is closed and its window dark: a figure modelled inside would never show, only cost.
                 shapes.Box(new Vector3(0f, 0.1f, 0f), new Vector3(0.14f, 0.2f, 0.1f), colour)
-                      .Box(new Vector3(0f, 0.09f, -0.0505f), new Vector3(0.11f, 0.14f, 0.001f), new Color(0.15f, 0.17f, 0.22f));
+                      .Face(new Vector3(0f, 0.09f, -0.051f), new Vector2(0.11f, 0.14f), new Color(0.15f, 0.17f, 0.22f));
                 labelAt = new Vector3(0f, 0.18f, -0.051f);
                 labelSize = 0.013f;
                 break;
@@ -193,7 +193,7 @@ internal static class ProductTemplates
                 break;
             default:
                 shapes.Box(new Vector3(0f, 0.03f, 0f), new Vector3(0.12f, 0.06f, 0.006f), Paper)
-                      .Box(new Vector3(-0.045f, 0.03f, -0.0035f), new Vector3(0.02f, 0.06f, 0.001f), colour);
+                      .Face(new Vector3(-0.045f, 0.03f, -0.004f), new Vector2(0.02f, 0.06f), colour);
                 labelAt = new Vector3(0.01f, 0.03f, -0.004f);
                 labelSize = 0.01f;
                 break;

@@ -22,6 +22,13 @@ internal sealed class Shapes
 
     public Shapes Sphere(Vector3 center, Vector3 size, Color color) => Add(Primitives.UnitSphere, center, size, color, null);
 
+    /// <summary>
+    /// A flat print facing -Z, its middle at <paramref name="center"/>: a label or a window on a front. It costs four
+    /// corners where a box a millimetre thick costs twenty-four, and it is seen only from the front, as a print is.
+    /// </summary>
+    public Shapes Face(Vector3 center, Vector2 size, Color color, Vector3? euler = null) =>
+        Add(Primitives.UnitQuad, center, new Vector3(size.X, size.Y, 1f), color, euler);
+
     public Mesh Build(string name) => Mesh.Combine(name, _parts);
 
     private Shapes Add(Mesh mesh, Vector3 center, Vector3 size, Color color, Vector3? euler)
