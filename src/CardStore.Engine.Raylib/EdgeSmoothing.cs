@@ -14,11 +14,9 @@ namespace CardStore.Engine.Raylib;
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
-    // Only pixels on a contrasting edge go past the early exit; those blend two and then four samples along the edge
-    // and keep the wider blend unless it overshoots the neighbourhood (which means it crossed a second edge). The
-    // neighbours are read as whole pixels, and the picture is not filtered: a software renderer runs every read of
-    // every pixel, and filtered reads cost it four times as much.
-    private const string Fragment = """
+    // Both filters read whole pixels, and the picture is not filtered: a software renderer runs every read of every
+    // pixel, and filtered reads cost it four times as much.
+    private const string Head = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -29,15 +27,13 @@ internal sealed class EdgeSmoothing : IDisposable
         {
             vec2 uv = fragTexCoord;
             ivec2 last = textureSize(texture0, 0) - 1;
-            ivec2 p = clamp(ivec2(uv * vec2(last + 1)), ivec2(0), last);
-            vec3 m = texelFetch(texture0, p, 0).rgb;
-            float lm = luma(m);
-            float nw = luma(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb);
-            float ne = luma(texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb);
-            float sw = luma(texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb);
-            float se = luma(texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb);
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+
+        """;
+
+    // Given the pixel's colour m, its neighbours' lightness (nw, ne, sw, se) and the darkest and lightest of them (lo,
+    // hi): only pixels on a contrasting edge go past the early exit; those blend two and then four samples along the
+    // edge and keep the wider blend unless it overshoots the neighbourhood (which means it crossed a second edge).
+    private const string BlendAlongEdge = """
             if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
@@ -50,21 +46,24 @@ internal sealed class EdgeSmoothing : IDisposable
         }
         """;
 
-    // The picture scaled up: each window pixel lies between four of the picture's pixels, which are read whole and
-    // blended by hand (the smooth scaling) and also give the contrast and the edge's direction. Off the edges that is
-    // all; on an edge the blend along it reads whole pixels too: filtered reads there looked no different and cost the
-    // software renderer a millisecond or two a frame at 1920x1080.
-    private const string UpscaleFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 uTexel;
-        out vec4 finalColor;
-        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
-        void main()
-        {
-            vec2 uv = fragTexCoord;
-            ivec2 last = textureSize(texture0, 0) - 1;
+    // At the window's size: the pixel and its four diagonal neighbours.
+    private const string Fragment = Head + """
+            ivec2 p = clamp(ivec2(uv * vec2(last + 1)), ivec2(0), last);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            float lm = luma(m);
+            float nw = luma(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float ne = luma(texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            float sw = luma(texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float se = luma(texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+
+        """ + BlendAlongEdge;
+
+    // The picture scaled up: each window pixel lies between four of the picture's pixels, which are blended by hand
+    // (the smooth scaling) and also give the contrast and the edge's direction. Filtered reads along the edges looked
+    // no different and cost the software renderer a millisecond or two a frame at 1920x1080.
+    private const string UpscaleFragment = Head + """
             vec2 at = uv * vec2(last + 1) - 0.5;
             vec2 f = fract(at);
             ivec2 p0 = clamp(ivec2(floor(at)), ivec2(0), last);
@@ -80,17 +79,8 @@ internal sealed class EdgeSmoothing : IDisposable
             float se = luma(cse);
             float lo = min(min(nw, ne), min(sw, se));
             float hi = max(max(nw, ne), max(sw, se));
-            if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * uTexel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = luma(b);
-            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
-        }
-        """;
+
+        """ + BlendAlongEdge;
 
     private readonly float? _requestedScale;
     private RenderTexture2D _view;
