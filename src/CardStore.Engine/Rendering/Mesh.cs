@@ -123,8 +123,8 @@ public sealed class Mesh
     }
 
     /// <summary>
-    /// The largest speck's face, as a share of the largest part's, below which a part counts as a speck: the side of
-    /// the square of the same area as its two largest sides, so a long thin trim is no speck but a star is.
+    /// A part whose face is smaller than this share of the largest part's counts as a speck. A face is the side of the
+    /// square as large as the part's two largest sides, so a long thin trim is no speck but a star is.
     /// </summary>
     public const float SpeckShare = 0.4f;
 
